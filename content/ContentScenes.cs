@@ -1,0 +1,11 @@
+using Platform;
+
+namespace Content;
+
+/// <summary>Registers every scene the game can load, by build index and name.</summary>
+public static class ContentScenes
+{
+    public static void RegisterAll()
+    {
+    }
+}
