@@ -46,12 +46,12 @@ public static class VideoAdService
     {
         if (string.IsNullOrEmpty(placement))
         {
-            listener?.OnOrvixAdsFailedToLoad(placement ?? "", VideoAdsLoadError.InvalidArgument, "empty placement");
+            AdNetwork.After(AdNetwork.LoadSeconds, () => listener?.OnOrvixAdsFailedToLoad("", VideoAdsLoadError.InvalidArgument, "empty placement"));
             return;
         }
         if (!IsInitialized)
         {
-            AdNetwork.After(0f, () => listener?.OnOrvixAdsFailedToLoad(placement, VideoAdsLoadError.NotInitialized, "service not initialised"));
+            AdNetwork.After(AdNetwork.LoadSeconds, () => listener?.OnOrvixAdsFailedToLoad(placement, VideoAdsLoadError.NotInitialized, "service not initialised"));
             return;
         }
         if (loaded.Contains(placement))
