@@ -73,6 +73,8 @@ public static class RecordJson
             case sbyte or byte or short or ushort or int or uint or long or ulong or decimal:
                 sb.Append(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture));
                 return;
+            case IDictionary:
+                throw new NotSupportedException("save records hold lists and fields, not dictionaries");
             case IList list:
                 sb.Append('[');
                 for (int i = 0; i < list.Count; i++)
