@@ -14,15 +14,10 @@ public class Bank : Component
     /// <summary>The scene's live bank: the first one created keeps the place until it is destroyed.</summary>
     public static Bank? instance;
 
-    /// <summary>Asks for a rewarded ad paying "Coin" or "Gold"; set by the ad dispatcher once it exists.</summary>
-    public static Action<string>? RewardedAdRequest;
-
     public const int RewardCoins = 300;
     public const int RewardDiamonds = 10;
 
     bool duplicate;
-
-    static Bank() => Engine.AddSystem(new ForgetOnReset());
 
     protected override void OnCreate()
     {
@@ -72,16 +67,10 @@ public class Bank : Component
     }
 
     /// <summary>Button: a rewarded ad that pays <see cref="RewardCoins"/> coins.</summary>
-    public void DepositlCashReward() => RequestReward("Coin");
+    public void DepositlCashReward() => RequestRewardedAd.Run(RewardType.Coin);
 
     /// <summary>Button: a rewarded ad that pays <see cref="RewardDiamonds"/> diamonds.</summary>
-    public void DepositlGoldReward() => RequestReward("Gold");
-
-    static void RequestReward(string rewardType)
-    {
-        if (RewardedAdRequest is { } request) request(rewardType);
-        else Log.Info("rewarded ads are not available yet");
-    }
+    public void DepositlGoldReward() => RequestRewardedAd.Run(RewardType.Gold);
 
     /// <summary>A balance stops at the ends of the 32-bit range: a huge deposit never wraps to a debt.</summary>
     static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
@@ -91,11 +80,5 @@ public class Bank : Component
         string text = balance.ToString(CultureInfo.InvariantCulture);
         foreach (var label in labels)
             if (label) label.Text = text;
-    }
-
-    /// <summary>A fresh engine (a new test) forgets the bank of the last one, whose objects were dropped unannounced.</summary>
-    sealed class ForgetOnReset : IEngineSystem
-    {
-        public void Reset() => instance = null;
     }
 }

@@ -333,6 +333,8 @@ public static class SceneManager
 
     internal static void ResetAll()
     {
+        // Objects are dropped without callbacks, but marked destroyed so static references to them read as absent.
+        foreach (var s in loaded.Append(kept)) AbandonAll(s);
         foreach (var s in loaded) s.ForgetAll();
         kept.ForgetAll();
         loaded.Clear();
@@ -341,6 +343,15 @@ public static class SceneManager
         building = null;
         pendingSingle = null;
         kept = NewKeptScene();
+    }
+
+    static void AbandonAll(Scene scene)
+    {
+        foreach (var o in scene.Objects.ToList())
+        {
+            foreach (var c in o.Components) c.IsDestroyed = true;
+            o.MarkDestroyed();
+        }
     }
 
     /// <summary>Forgets the registered scenes too (tests that register their own).</summary>

@@ -136,26 +136,6 @@ public class BankTests : GameTest
     }
 
     [Fact]
-    public void Reward_buttons_ask_for_a_rewarded_ad_or_say_ads_are_missing()
-    {
-        var menu = StartMenu();
-        menu.Bank.DepositlCashReward();
-        Assert.True(Log.Contains("rewarded ads are not available yet", LogLevel.Info));
-
-        var asked = new List<string>();
-        Bank.RewardedAdRequest = asked.Add;
-        try
-        {
-            menu.Bank.DepositlCashReward();
-            menu.Bank.DepositlGoldReward();
-        }
-        finally { Bank.RewardedAdRequest = null; }
-
-        Assert.Equal(new[] { "Coin", "Gold" }, asked);
-        Assert.Equal(0, Prefs.GetInt("Cash")); // nothing is paid until an ad reports its reward
-    }
-
-    [Fact]
     public void Key_helpers_build_the_numbered_keys_and_the_table_lists_each_once()
     {
         Assert.Equal("City6Level", PrefsKeyTable.CityLevel(6));
