@@ -69,12 +69,19 @@ public static class Prefs
     /// Changes not yet written go to the file they belong to first.</summary>
     public static void Load()
     {
-        Save();
-        lock (gate)
+        lock (ioGate)
         {
-            loaded = false;
-            filePath = null;
-            EnsureLoaded();
+            if (!Flush(force: true))
+            {
+                Log.Warning("prefs: changes not yet written are kept; the store is not read again");
+                return;
+            }
+            lock (gate)
+            {
+                loaded = false;
+                filePath = null;
+                EnsureLoaded();
+            }
         }
     }
 

@@ -54,11 +54,15 @@ public class PrefsTests : GameTest
         Assert.Equal(3, Prefs.GetInt("FirstT", 3));
         Assert.Equal(0f, Prefs.GetFloat("Cash"));
 
-        // Another data folder is another store; coming back finds the first one again.
-        Host.Boot(Path.Combine(DataFolder, "other"));
+        // Another data folder is another store; a change not yet written goes to the file it belongs to.
+        Prefs.SetInt("Diamond", 10);
+        Application.DataFolder = Path.Combine(DataFolder, "other");
+        Prefs.Load();
         Assert.False(Prefs.HasKey("Cash"));
-        Restart();
+        Application.DataFolder = DataFolder;
+        Prefs.Load();
         Assert.Equal(-5, Prefs.GetInt("Cash"));
+        Assert.Equal(10, Prefs.GetInt("Diamond"));
     }
 
     [Fact]
