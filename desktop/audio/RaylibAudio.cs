@@ -44,6 +44,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         public bool Paused;
         public AudioVoice Last;
         public int DrainFrames;
+        public bool Started;
     }
 
     readonly Dictionary<string, Sound> loaded = new(StringComparer.Ordinal);
@@ -116,9 +117,6 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             var music = Raylib.LoadMusicStream(path);
             if (!Raylib.IsMusicValid(music)) return Unreadable(path);
             music.Looping = v.Loop;
-            Raylib.PlayMusicStream(music);
-            // The headless layer may already be past the start (a seek or a voice started while paused).
-            if (v.Time > 0.05f) Raylib.SeekMusicStream(music, v.Time);
             return new Playing { Music = music, IsMusic = true };
         }
         if (!loaded.TryGetValue(path, out var sound))
@@ -127,9 +125,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             if (!Raylib.IsSoundValid(sound)) return Unreadable(path);
             loaded[path] = sound;
         }
-        var alias = Raylib.LoadSoundAlias(sound);
-        Raylib.PlaySound(alias);
-        return new Playing { Sound = alias };
+        return new Playing { Sound = Raylib.LoadSoundAlias(sound) };
     }
 
     Playing? Unreadable(string path)
@@ -154,7 +150,20 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             if (p.IsMusic) Raylib.SetMusicPitch(p.Music, pitch);
             else Raylib.SetSoundPitch(p.Sound, pitch);
         }
-        if (paused != p.Paused)
+        if (!p.Started)
+        {
+            // A voice that begins under a pause starts sounding only when the pause ends.
+            if (paused) return;
+            p.Started = true;
+            if (p.IsMusic)
+            {
+                Raylib.PlayMusicStream(p.Music);
+                // The headless layer may already be past the start (a seek).
+                if (v.Time > 0.05f) Raylib.SeekMusicStream(p.Music, v.Time);
+            }
+            else Raylib.PlaySound(p.Sound);
+        }
+        else if (paused != p.Paused)
         {
             p.Paused = paused;
             if (p.IsMusic)
