@@ -278,14 +278,7 @@ public class SoundManagerTorvel_9 : Component
         SceneObject.Destroy((SceneObject)args[0]);
     }
 
-    // The game's random draws: a whole index below the count, and a pitch with both ends included.
-    static readonly Random random = new();
+    static int DrawIndex(int count) => GameRandom.Range(0, count);
 
-    static int DrawIndex(int count) => count <= 0 ? 0 : random.Next(count);
-
-    static float DrawPitch(float min, float max)
-    {
-        float t = random.Next(0, 1 << 24) / (float)((1 << 24) - 1);
-        return Math.Clamp(min + (max - min) * t, Math.Min(min, max), Math.Max(min, max));
-    }
+    static float DrawPitch(float min, float max) => GameRandom.Range(min, max);
 }

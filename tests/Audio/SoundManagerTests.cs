@@ -12,10 +12,6 @@ public class SoundManagerTests : GameTest
     readonly AudioClip beep = new("beep", 0.5f);
     readonly AudioClip tick = new("tick", 0.8f);
 
-    // The engine's reset forgets objects without destroying them, so a service from an earlier test would
-    // still count as live.
-    public SoundManagerTests() => SoundManagerTorvel_9.instance = null;
-
     SoundManagerTorvel_9 NewService(string name = "SoundManager") => SoundManagerSetup.Build(new SceneObject(name));
 
     void Run(SoundManagerTorvel_9 sm, string steps)
