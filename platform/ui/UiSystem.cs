@@ -101,6 +101,9 @@ public sealed class UiSystem : IEngineSystem
         Keys();
     }
 
+    /// <summary>Lists settle again after the frame's handlers, so what is drawn is laid out.</summary>
+    public void EndOfFrame() => ListLayout.ApplyAll();
+
     static bool Usable(UiElement? e) => e is not null && e.IsActiveAndEnabled;
 
     PointerEvent Event(UiElement target, Vector2 p)
