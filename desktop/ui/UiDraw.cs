@@ -97,16 +97,24 @@ static class UiDraw
             return pivot + new Vector2(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos);
         }
 
-        uint texture = image.Sprite is { } sprite ? UiTextures.Get(sprite).Id : RL.Rlgl.GetTextureIdDefault();
-        RL.Rlgl.CheckRenderBatchLimit(polygon.Count * 3);
+        uint texture;
+        if (image.Sprite is { } sprite)
+        {
+            // Raylib's batch drops a custom texture when the draw mode changes under it; start a clean batch.
+            texture = UiTextures.Get(sprite).Id;
+            RL.Rlgl.DrawRenderBatchActive();
+        }
+        else texture = RL.Rlgl.GetTextureIdDefault();
+        RL.Rlgl.CheckRenderBatchLimit(polygon.Count * 4);
         RL.Rlgl.SetTexture(texture);
-        RL.Rlgl.Begin((int)RL.DrawMode.Triangles);
+        RL.Rlgl.Begin((int)RL.DrawMode.Quads);
         RL.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        // A fan from the first point covers the convex fill shapes.
+        // A fan from the first point covers the fill shapes; each triangle goes as a quad with its last corner twice.
         for (int i = 1; i + 1 < polygon.Count; i++)
         {
             Vertex(polygon[0], ToScreen(polygon[0]));
             Vertex(polygon[i + 1], ToScreen(polygon[i + 1]));
+            Vertex(polygon[i], ToScreen(polygon[i]));
             Vertex(polygon[i], ToScreen(polygon[i]));
         }
         RL.Rlgl.End();
