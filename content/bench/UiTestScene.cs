@@ -55,7 +55,6 @@ public static class UiTestScene
         var list = UiFactory.ScrollList(root, "RouteList", UiRect.TopLeft, new Vector2(700, 140), new Vector2(500, 420));
         for (int i = 0; i < 14; i++)
             UiFactory.Button(list.Content!.Transform, $"Route{i}", $"Route {i + 1} → stop {i + 2}", UiRect.TopLeft, Vector2.Zero, new Vector2(0, 48), 22);
-        list.ContentOffset = new Vector2(0, 30);
     }
 
     static Texture2D MakeSprite()

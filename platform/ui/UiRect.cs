@@ -117,7 +117,17 @@ public sealed class UiRect : Component
             pl = new RectF(0, 0, Input.WindowWidth, Input.WindowHeight);
             pm = Map.Identity;
         }
+        ComputeIn(pl, pm, out local, out map);
+    }
 
+    /// <summary>Lays this rectangle out in a parent whose own rectangle and map are known (a walk down the tree).</summary>
+    internal void ComputeIn(RectF pl, Map pm, out RectF local, out Map map)
+    {
+        if (Owner.GetComponent<Canvas>() is { IsRoot: true })
+        {
+            Compute(out local, out map);
+            return;
+        }
         float minX = pl.X + AnchorMin.X * pl.Width, maxX = pl.X + AnchorMax.X * pl.Width;
         float minY = pl.Y + AnchorMin.Y * pl.Height, maxY = pl.Y + AnchorMax.Y * pl.Height;
         float w = maxX - minX + Size.X, h = maxY - minY + Size.Y;

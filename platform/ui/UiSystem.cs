@@ -32,24 +32,34 @@ public sealed class UiSystem : IEngineSystem
     public static List<Node> DrawList()
     {
         var nodes = new List<Node>();
-        foreach (var canvas in Canvas.ActiveInOrder().ToArray()) Walk(canvas.Owner, canvas, null, nodes, root: true);
+        foreach (var canvas in Canvas.ActiveInOrder().ToArray())
+        {
+            var rect = canvas.Owner.GetComponent<UiRect>();
+            if (rect is null) continue;
+            rect.Compute(out var local, out var map);
+            Walk(canvas.Owner, canvas, null, nodes, root: true, local, map, self: true);
+        }
         return nodes;
     }
 
-    static void Walk(SceneObject obj, Canvas canvas, RectF? clip, List<Node> nodes, bool root)
+    // Rectangles are worked out top-down, each from its parent's, so a frame's walk costs one pass.
+    static void Walk(SceneObject obj, Canvas canvas, RectF? clip, List<Node> nodes, bool root, RectF parentLocal, UiRect.Map parentMap, bool self = false)
     {
         if (!obj.ActiveInHierarchy) return;
         if (!root && obj.GetComponent<Canvas>() is { } own && own.IsActiveAndEnabled) return; // drawn in its own pass
         var childClip = clip;
+        var local = parentLocal;
+        var map = parentMap;
         if (obj.GetComponent<UiRect>() is { } rect)
         {
-            var r = rect.Rect;
+            if (!self) rect.ComputeIn(parentLocal, parentMap, out local, out map);
+            var r = map.Apply(local);
             nodes.Add(new Node(obj, canvas, r, clip));
             if (obj.GetComponent<ScrollList>() is { Clip: true } s && s.IsActiveAndEnabled)
                 childClip = clip is { } c ? c.Intersect(r) : r;
         }
         var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i].Owner, canvas, childClip, nodes, root: false);
+        for (int i = 0; i < children.Count; i++) Walk(children[i].Owner, canvas, childClip, nodes, root: false, local, map);
     }
 
     /// <summary>The top-most object under a window-pixel point that catches the pointer.</summary>
