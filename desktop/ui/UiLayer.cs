@@ -28,6 +28,9 @@ public static class UiLayer
     /// <summary>Once a frame, before Engine.Frame: hands this frame's keyboard, mouse and pad to the engine.</summary>
     public static void PollInput() => Input.Submit(UiInputFeed.Read());
 
+    /// <summary>The interface font rasterised nearest to a pixel size, for other host drawing (overlays).</summary>
+    public static Raylib_cs.Font FontFor(float pixelSize) => UiFonts.For(pixelSize);
+
     /// <summary>Once a frame, between BeginDrawing and EndDrawing, after the 3D pass (outside any 3D mode).</summary>
     public static void Draw()
     {
