@@ -60,9 +60,9 @@ static class UiInputFeed
             if (c is >= 32 and <= 0xFFFF) f.Typed.Add((char)c);
 
         f.MousePosition = GetMousePosition();
-        if (IsMouseButtonDown(RL.MouseButton.Left)) f.MouseButtonsDown.Add(Platform.MouseButton.Left);
-        if (IsMouseButtonDown(RL.MouseButton.Right)) f.MouseButtonsDown.Add(Platform.MouseButton.Right);
-        if (IsMouseButtonDown(RL.MouseButton.Middle)) f.MouseButtonsDown.Add(Platform.MouseButton.Middle);
+        if (IsMouseButtonDown(RL.MouseButton.Left)) f.MouseButtonsDown.Add(Platform.PointerButton.Left);
+        if (IsMouseButtonDown(RL.MouseButton.Right)) f.MouseButtonsDown.Add(Platform.PointerButton.Right);
+        if (IsMouseButtonDown(RL.MouseButton.Middle)) f.MouseButtonsDown.Add(Platform.PointerButton.Middle);
         f.Wheel = GetMouseWheelMove();
         f.WindowWidth = GetScreenWidth();
         f.WindowHeight = GetScreenHeight();

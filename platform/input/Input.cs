@@ -58,9 +58,9 @@ public static class Input
     /// <summary>Pointer movement since the last frame, in window pixels.</summary>
     public static Vector2 MouseDelta => mouseDelta;
 
-    public static bool GetMouseButton(MouseButton b) => current.MouseButtonsDown.Contains(b);
-    public static bool GetMouseButtonDown(MouseButton b) => current.MouseButtonsDown.Contains(b) && !previous.MouseButtonsDown.Contains(b);
-    public static bool GetMouseButtonUp(MouseButton b) => !current.MouseButtonsDown.Contains(b) && previous.MouseButtonsDown.Contains(b);
+    public static bool GetMouseButton(PointerButton b) => current.MouseButtonsDown.Contains(b);
+    public static bool GetMouseButtonDown(PointerButton b) => current.MouseButtonsDown.Contains(b) && !previous.MouseButtonsDown.Contains(b);
+    public static bool GetMouseButtonUp(PointerButton b) => !current.MouseButtonsDown.Contains(b) && previous.MouseButtonsDown.Contains(b);
 
     /// <summary>Wheel notches this frame, positive away from the player.</summary>
     public static float MouseWheel => current.Wheel;
@@ -137,9 +137,9 @@ public static class Input
             () => GetPadAxis(PadAxis.RightTrigger) - GetPadAxis(PadAxis.LeftTrigger));
         axes["Handbrake"] = new(Array.Empty<Key>(), new[] { Key.Space }, Array.Empty<PadButton>(), new[] { PadButton.FaceLeft }, null);
         axes["CameraX"] = new(Array.Empty<Key>(), Array.Empty<Key>(), Array.Empty<PadButton>(), Array.Empty<PadButton>(),
-            () => GetMouseButton(MouseButton.Right) ? Math.Clamp(mouseDelta.X * DragAxisPerPixel, -1f, 1f) : GetPadAxis(PadAxis.RightX));
+            () => GetMouseButton(PointerButton.Right) ? Math.Clamp(mouseDelta.X * DragAxisPerPixel, -1f, 1f) : GetPadAxis(PadAxis.RightX));
         axes["CameraY"] = new(Array.Empty<Key>(), Array.Empty<Key>(), Array.Empty<PadButton>(), Array.Empty<PadButton>(),
-            () => GetMouseButton(MouseButton.Right) ? Math.Clamp(-mouseDelta.Y * DragAxisPerPixel, -1f, 1f) : GetPadAxis(PadAxis.RightY));
+            () => GetMouseButton(PointerButton.Right) ? Math.Clamp(-mouseDelta.Y * DragAxisPerPixel, -1f, 1f) : GetPadAxis(PadAxis.RightY));
         axes["Zoom"] = new(Array.Empty<Key>(), Array.Empty<Key>(), new[] { PadButton.LeftShoulder }, new[] { PadButton.RightShoulder },
             () => Math.Clamp(current.Wheel, -1f, 1f));
     }
@@ -181,8 +181,8 @@ public static class Input
     public static void Release(Key key) => next.KeysDown.Remove(key);
     public static void Type(string text) => next.Typed.AddRange(text);
     public static void MoveMouse(Vector2 windowPixels) => next.MousePosition = windowPixels;
-    public static void HoldMouse(MouseButton b = MouseButton.Left) => next.MouseButtonsDown.Add(b);
-    public static void ReleaseMouse(MouseButton b = MouseButton.Left) => next.MouseButtonsDown.Remove(b);
+    public static void HoldMouse(PointerButton b = PointerButton.Left) => next.MouseButtonsDown.Add(b);
+    public static void ReleaseMouse(PointerButton b = PointerButton.Left) => next.MouseButtonsDown.Remove(b);
     public static void Scroll(float notches) => next.Wheel += notches;
     public static void HoldPad(PadButton b) { next.PadConnected = true; next.PadButtonsDown.Add(b); }
     public static void ReleasePad(PadButton b) => next.PadButtonsDown.Remove(b);

@@ -16,7 +16,7 @@ public sealed class InputFrame
     /// <summary>Pointer position in window pixels, origin top-left, Y down.</summary>
     public Vector2 MousePosition { get; set; }
 
-    public HashSet<MouseButton> MouseButtonsDown { get; } = new();
+    public HashSet<PointerButton> MouseButtonsDown { get; } = new();
 
     /// <summary>Wheel notches turned since the last frame (positive away from the player).</summary>
     public float Wheel { get; set; }

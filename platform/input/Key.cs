@@ -15,7 +15,7 @@ public enum Key
     KeypadEnter, KeypadPlus, KeypadMinus,
 }
 
-public enum MouseButton { Left = 0, Right = 1, Middle = 2 }
+public enum PointerButton { Left = 0, Right = 1, Middle = 2 }
 
 /// <summary>Gamepad buttons by position (the face buttons as on a common layout: Down is "A", Right is "B").</summary>
 public enum PadButton

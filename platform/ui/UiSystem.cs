@@ -147,7 +147,7 @@ public sealed class UiSystem : IEngineSystem
             if (hover is not null) Engine.Safe(hover.OnPointerEnter, hover);
         }
 
-        if (Input.GetMouseButtonDown(MouseButton.Left))
+        if (Input.GetMouseButtonDown(PointerButton.Left))
         {
             if (!hitInModal)
             {
@@ -168,7 +168,7 @@ public sealed class UiSystem : IEngineSystem
             }
         }
 
-        if (Input.GetMouseButton(MouseButton.Left) && !swallowing)
+        if (Input.GetMouseButton(PointerButton.Left) && !swallowing)
         {
             if (!dragging && Usable(dragCandidate) && Vector2.Distance(p, pressScreen) >= DragThresholdPixels)
             {
@@ -191,7 +191,7 @@ public sealed class UiSystem : IEngineSystem
             }
         }
 
-        if (Input.GetMouseButtonUp(MouseButton.Left))
+        if (Input.GetMouseButtonUp(PointerButton.Left))
         {
             if (swallowing) swallowing = false;
             else

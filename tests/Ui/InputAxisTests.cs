@@ -47,7 +47,7 @@ public class InputAxisTests : GameTest
                 break;
             case "right" or "drag":
                 Input.MoveMouse(new Vector2(100, 100));
-                if (parts[0] == "right") Input.HoldMouse(MouseButton.Right);
+                if (parts[0] == "right") Input.HoldMouse(PointerButton.Right);
                 Host.Step();
                 Input.MoveMouse(held.EndsWith("down") ? new Vector2(100, 110) : new Vector2(110, 100));
                 break;
