@@ -43,7 +43,7 @@ public abstract class GameTest : IDisposable
     /// <summary>Clicks the active, interactable button with this object name, then lets a frame run.</summary>
     protected void PressButton(string name)
     {
-        Ui.Click(name);
+        Platform.Ui.Click(name);
         StepFrames();
     }
 
