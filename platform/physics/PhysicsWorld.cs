@@ -53,7 +53,7 @@ internal sealed class PhysicsWorld : IEngineSystem
     static World CreateSolver() => new()
     {
         Gravity = new JVector(0f, -9.81f, 0f),
-        SubstepCount = 2,
+        SubstepCount = 1,
         SolverIterations = (6, 2),
     };
 
