@@ -34,6 +34,10 @@ internal sealed class BodyRecord
     Vector3? movePos;
     Quaternion? moveRot;
     Vector3 lastScale;
+    bool drivenThisStep;
+
+    /// <summary>Place in the world's list of moving bodies, refreshed each step (orders contact pairs).</summary>
+    public int Order;
 
     public BodyRecord(PhysicsWorld world, RigidBody? component, Transform transform)
     {
@@ -371,6 +375,7 @@ internal sealed class BodyRecord
     void DriveKinematic(float dt)
     {
         bool moved = Transform.Version != writtenVersion;
+        drivenThisStep = false;
         if (movePos is null && moveRot is null && !moved)
         {
             if (Body.Velocity.LengthSquared() > 0f) Body.Velocity = JVector.Zero;
@@ -393,9 +398,11 @@ internal sealed class BodyRecord
             Body.Orientation = ToJ(targetRot);
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
+            PoseToTransform();
             ResetInterpolation();
             return;
         }
+        drivenThisStep = true;
         Body.Velocity = ToJ(delta / dt);
         var axis = new Vector3(dq.X, dq.Y, dq.Z);
         float s = axis.Length();
@@ -406,7 +413,8 @@ internal sealed class BodyRecord
     public void AfterStep()
     {
         if (IsStatic) return;
-        if (Body.IsActive || Component!.IsKinematic) PoseToTransform();
+        // A resting kinematic body keeps the pose game code gave it, untouched by rounding.
+        if (Component!.IsKinematic ? drivenThisStep : Body.IsActive) PoseToTransform();
         prevPos = currPos;
         prevRot = currRot;
         currPos = Transform.Position;

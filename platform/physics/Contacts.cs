@@ -120,6 +120,7 @@ internal sealed class Contacts
     void GatherCollisions(List<BodyRecord> moving)
     {
         var entered = new List<ContactPair>();
+        for (int i = 0; i < moving.Count; i++) moving[i].Order = i;
         foreach (var rec in moving)
         {
             foreach (var arbiter in rec.Body.Contacts)
@@ -131,7 +132,7 @@ internal sealed class Contacts
                 if (c1.Body!.Body != arbiter.Body1) (c1, c2) = (c2, c1);
                 var other = c1.Body == rec ? c2.Body! : c1.Body;
                 // A pair of two moving bodies is visited from both; take it once.
-                if (!other.IsStatic && other != rec && moving.IndexOf(other) < moving.IndexOf(rec)) continue;
+                if (!other.IsStatic && other != rec && other.Order < rec.Order) continue;
 
                 if (!ContactPoint(ref cd, arbiter, out var point, out var normal)) continue;
                 var k1 = c1.ContactKey;

@@ -105,10 +105,11 @@ public class PhysicsTests : GameTest
     [Theory]
     [InlineData("switched on")]
     [InlineData("moved")]
-    public void A_trigger_reports_a_body_already_inside_it(string how)
+    public void A_trigger_reports_a_body_already_inside_it_and_lets_it_go_when_hidden(string how)
     {
         Ground();
         var crate = Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One, mass: 5);
+        var crateLog = crate.AddComponent<ContactLog>();
         StepSeconds(1);
         var zone = Box("Zone", how == "moved" ? new Vector3(30, 1, 0) : new Vector3(0, 1, 0), new Vector3(3, 2, 3), trigger: true);
         var log = zone.AddComponent<ContactLog>();
@@ -119,17 +120,14 @@ public class PhysicsTests : GameTest
         if (how == "moved") zone.Transform.Position = new Vector3(0, 1, 0);
         else zone.SetActive(true);
         StepSeconds(0.5f);
-
         Assert.Equal("trigger enter Crate", log.Events.First());
         Assert.Equal(1, log.Count("trigger enter"));
+        Assert.DoesNotContain("trigger enter Ground", log.Events); // two static things never meet
 
-        zone.SetActive(false);
-        StepFrames(2);
-        var crateLog = crate.AddComponent<ContactLog>();
-        StepSeconds(0.2f);
-        Assert.DoesNotContain(crateLog.Events, e => e.StartsWith("trigger"));
-        Assert.Equal(crate, SceneObject.Find("Crate"));
-        Assert.DoesNotContain("trigger enter Ground", log.Events); // static with static never meets
+        zone.GetComponent<BoxCollider>()!.Enabled = false;
+        StepSeconds(0.5f);
+        Assert.Equal(new[] { "trigger enter Zone", "trigger exit Zone" }, crateLog.Events.Where(e => e.StartsWith("trigger") && !e.Contains("stay")));
+        Assert.Equal(1, log.Count("trigger exit"));
     }
 
     [Fact]
@@ -180,12 +178,24 @@ public class PhysicsTests : GameTest
         Assert.True(crate.Transform.Position.X > pusher.Transform.Position.X + 0.9f, $"crate at {crate.Transform.Position}");
     }
 
-    [Fact]
-    public void A_collision_reports_once_with_the_impact_speed_on_both_sides()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collision_reports_once_with_the_impact_speed_on_both_sides(bool compound)
     {
         var ground = Ground();
         var groundLog = ground.AddComponent<ContactLog>();
         var crate = Box("Crate", new Vector3(0, 5.5f, 0), Vector3.One, mass: 3);
+        if (compound)
+        {
+            // Four feet under the crate touch the ground together: still one contact between the two.
+            for (int i = 0; i < 4; i++)
+            {
+                var foot = new SceneObject("Foot" + i, crate.Transform);
+                foot.Transform.LocalPosition = new Vector3(i % 2 - 0.5f, -0.4f, i / 2 - 0.5f);
+                foot.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.2f, 0.3f);
+            }
+        }
         var log = crate.AddComponent<ContactLog>();
         StepSeconds(3);
 
@@ -194,11 +204,13 @@ public class PhysicsTests : GameTest
         Assert.True(log.Count("collision stay") > 10);
         var c = log.Collisions.Single();
         Assert.Equal("Ground", c.GameObject.Name);
-        float expected = MathF.Sqrt(2 * 9.81f * 5f);
+        float fall = compound ? 4.9f : 5f;
+        float expected = MathF.Sqrt(2 * 9.81f * fall);
         Assert.InRange(c.RelativeVelocity.Length(), expected * 0.9f, expected * 1.1f);
         Assert.True(c.RelativeVelocity.Y < 0, "the crate was moving down relative to the ground");
         Assert.InRange(c.ContactNormal.Y, 0.95f, 1.01f);
         Assert.InRange(c.ContactPoint.Y, -0.1f, 0.1f);
+        Assert.Equal(1, groundLog.Count("collision enter"));
         Assert.Equal("collision enter Crate", groundLog.Events.First());
         Assert.Equal(-c.RelativeVelocity, groundLog.Collisions.Single().RelativeVelocity);
 
