@@ -167,6 +167,9 @@ public class Tween
         Engine.Safe(() => onKill?.Invoke(), this);
     }
 
+    /// <summary>The engine was reset: the tween ends without callbacks.</summary>
+    internal void Abandon() => IsActive = false;
+
     bool TargetGone() => Target is not null && Target == null;
 
     // ---- For subclasses ----

@@ -59,6 +59,7 @@ public sealed class Tweens : IEngineSystem
 
     void IEngineSystem.Reset()
     {
+        foreach (var t in running) t.Abandon();
         running.Clear();
         ShakeTween.ResetRandom();
     }

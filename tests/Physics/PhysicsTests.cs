@@ -165,17 +165,50 @@ public class PhysicsTests : GameTest
         Assert.Equal(1f, hit.Distance, 3);
     }
 
-    [Fact]
-    public void A_kinematic_body_moved_by_its_transform_pushes_a_dynamic_body()
+    /// <summary>Drives a kinematic body through MovePosition each fixed step.</summary>
+    sealed class BodyDriver : Component
+    {
+        public Vector3 Speed;
+        protected override void OnFixedUpdate()
+        {
+            var rb = GetComponent<RigidBody>()!;
+            rb.MovePosition(Transform.Position + Speed * GameTime.DeltaTime);
+        }
+    }
+
+    [Theory]
+    [InlineData("transform")]
+    [InlineData("MovePosition")]
+    public void A_kinematic_body_pushes_a_dynamic_body_out_of_its_way(string how)
     {
         Ground();
         var crate = Box("Crate", new Vector3(2, 0.5f, 0), Vector3.One, mass: 2);
         var pusher = Box("Pusher", new Vector3(0, 0.75f, 0), new Vector3(1, 1.5f, 2), mass: 1);
         pusher.GetComponent<RigidBody>()!.IsKinematic = true;
-        pusher.AddComponent<Mover>().Speed = new Vector3(2, 0, 0);
+        if (how == "transform") pusher.AddComponent<Mover>().Speed = new Vector3(2, 0, 0);
+        else pusher.AddComponent<BodyDriver>().Speed = new Vector3(2, 0, 0);
         StepSeconds(2);
         Assert.InRange(pusher.Transform.Position.X, 3.9f, 4.1f);
+        Assert.Equal(0.75f, pusher.Transform.Position.Y, 3);
         Assert.True(crate.Transform.Position.X > pusher.Transform.Position.X + 0.9f, $"crate at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void The_drawn_pose_lies_between_the_last_two_steps()
+    {
+        var crate = Box("Crate", new Vector3(0, 50, 0), Vector3.One, mass: 1);
+        var rb = crate.GetComponent<RigidBody>()!;
+        StepSeconds(0.5f);
+        float before = crate.Transform.Position.Y;
+        // A frame shorter than the fixed step leaves the drawing between two steps.
+        Engine.Frame(GameTime.FixedDeltaTime);
+        float after = crate.Transform.Position.Y;
+        Engine.Frame(GameTime.FixedDeltaTime * 0.5f);
+        Assert.Equal(after, crate.Transform.Position.Y);
+        float drawn = rb.InterpolatedPosition.Y;
+        Assert.InRange(Platform.Physics.InterpolationAlpha, 0.01f, 0.99f);
+        Assert.InRange(drawn, after, before);
+        Assert.NotEqual(after, drawn);
     }
 
     [Theory]
