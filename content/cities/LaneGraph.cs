@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace Content.Cities;
+
+public enum TurnKind { Straight, Left, Right, UTurn }
+
+/// <summary>One lane's centre line between two junction boxes. Index 0 is the kerb lane.</summary>
+public sealed class Lane
+{
+    public required int Id { get; init; }
+    public required int Edge { get; init; }
+    public required bool Forward { get; init; }
+    public required int Index { get; init; }
+    public required Vector3 Start { get; init; }
+    public required Vector3 End { get; init; }
+    public required float Width { get; init; }
+    public required float SpeedLimit { get; init; }
+
+    public float Length => Vector3.Distance(Start, End);
+    public Vector2 Direction => Vector2.Normalize(Geometry.Flat(End) - Geometry.Flat(Start));
+}
+
+/// <summary>A way through a junction from the end of one lane to the start of another.</summary>
+public readonly record struct LaneConnection(int FromLane, int ToLane, int Junction, TurnKind Turn);
+
+/// <summary>Where traffic waits on a lane in front of a light, and which signal group lets it go.</summary>
+public readonly record struct StopLine(int Junction, int Lane, Vector3 Position, int SignalGroup);
+
+/// <summary>One light head at an approach: the kerb-side pole that faces the arriving traffic.</summary>
+public readonly record struct SignalHead(int Edge, int SignalGroup, Vector3 Position, float Yaw);
+
+/// <summary>A light-controlled junction. Groups take turns; approaches along one axis share a group.</summary>
+public sealed class TrafficLightPlan
+{
+    public required int Junction { get; init; }
+    public required int GroupCount { get; init; }
+    public List<SignalHead> Heads { get; } = new();
+}
+
+/// <summary>Lanes and their connections, for the traffic cars.</summary>
+public sealed class LaneGraph
+{
+    public List<Lane> Lanes { get; } = new();
+    public List<LaneConnection> Connections { get; } = new();
+    public List<StopLine> StopLines { get; } = new();
+    public List<TrafficLightPlan> Lights { get; } = new();
+
+    readonly Dictionary<DirectedEdge, int[]> byStreet = new();
+    List<int>[]? successors;
+
+    /// <summary>Lane ids of a street in one direction, kerb lane first; empty when the direction is not driven.</summary>
+    public IReadOnlyList<int> LanesOf(DirectedEdge d) => byStreet.TryGetValue(d, out var ids) ? ids : [];
+
+    public int KerbLane(DirectedEdge d) => LanesOf(d).Count > 0 ? LanesOf(d)[0] : -1;
+
+    /// <summary>Connection indices leaving the end of a lane.</summary>
+    public IReadOnlyList<int> Next(int lane)
+    {
+        if (successors == null)
+        {
+            successors = new List<int>[Lanes.Count];
+            for (int i = 0; i < Lanes.Count; i++) successors[i] = new();
+            for (int i = 0; i < Connections.Count; i++) successors[Connections[i].FromLane].Add(i);
+        }
+        return successors[lane];
+    }
+
+    public static LaneGraph Build(RoadGraph roads)
+    {
+        var g = new LaneGraph();
+        foreach (var e in roads.Edges)
+            foreach (bool forward in new[] { true, false })
+            {
+                var d = new DirectedEdge(e.Id, forward);
+                int count = e.Lanes(forward);
+                if (count == 0) continue;
+                var ids = new int[count];
+                float len = roads.FlatLength(e.Id);
+                float startClear = roads.Nodes[roads.Start(d)].Clearance;
+                float endClear = roads.Nodes[roads.End(d)].Clearance;
+                for (int k = 0; k < count; k++)
+                {
+                    float right = (forward ? 1f : -1f) * e.LaneOffset(forward, k);
+                    var lane = new Lane
+                    {
+                        Id = g.Lanes.Count, Edge = e.Id, Forward = forward, Index = k, Width = e.LaneWidth, SpeedLimit = e.SpeedLimit,
+                        Start = roads.PointOn(d, startClear, right),
+                        End = roads.PointOn(d, len - endClear, right),
+                    };
+                    g.Lanes.Add(lane);
+                    ids[k] = lane.Id;
+                }
+                g.byStreet[d] = ids;
+            }
+        foreach (var node in roads.Nodes) Connect(g, roads, node);
+        foreach (var node in roads.Nodes)
+            if (node.Kind == JunctionKind.TrafficLight) AddLight(g, roads, node);
+        return g;
+    }
+
+    public static TurnKind Classify(float turnDegrees) =>
+        turnDegrees > 150f || turnDegrees < -150f ? TurnKind.UTurn
+        : turnDegrees > 30f ? TurnKind.Right
+        : turnDegrees < -30f ? TurnKind.Left
+        : TurnKind.Straight;
+
+    static void Connect(LaneGraph g, RoadGraph roads, RoadNode node)
+    {
+        bool deadEnd = node.Edges.Count == 1;
+        foreach (var into in roads.Incoming(node.Id))
+        foreach (var outOf in roads.Outgoing(node.Id))
+        {
+            if (outOf.Edge == into.Edge && !deadEnd) continue;
+            var turn = outOf.Edge == into.Edge ? TurnKind.UTurn : Classify(Geometry.TurnAngle(roads.Direction(into), roads.Direction(outOf)));
+            var inLanes = g.LanesOf(into);
+            var outLanes = g.LanesOf(outOf);
+            int last = inLanes.Count - 1;
+            for (int k = 0; k < inLanes.Count; k++)
+            {
+                // Right turns from the kerb lane, left turns and U-turns from the inner lane, straight on lane by lane.
+                int target;
+                switch (turn)
+                {
+                    case TurnKind.Right: if (k != 0) continue; target = 0; break;
+                    case TurnKind.Left:
+                    case TurnKind.UTurn: if (k != last) continue; target = outLanes.Count - 1; break;
+                    default: target = Math.Min(k, outLanes.Count - 1); break;
+                }
+                g.Connections.Add(new LaneConnection(inLanes[k], outLanes[target], node.Id, turn));
+            }
+        }
+    }
+
+    static void AddLight(LaneGraph g, RoadGraph roads, RoadNode node)
+    {
+        var approaches = roads.Incoming(node.Id).ToList();
+        if (approaches.Count == 0) return;
+        var axis = roads.Direction(approaches[0]);
+        int groups = 1;
+        var groupOf = new Dictionary<DirectedEdge, int>();
+        foreach (var a in approaches)
+        {
+            int grp = MathF.Abs(Vector2.Dot(axis, roads.Direction(a))) >= 0.7071f ? 0 : 1;
+            groupOf[a] = grp;
+            groups = Math.Max(groups, grp + 1);
+        }
+        var light = new TrafficLightPlan { Junction = node.Id, GroupCount = groups };
+        foreach (var a in approaches)
+        {
+            var lanes = g.LanesOf(a);
+            foreach (int id in lanes) g.StopLines.Add(new StopLine(node.Id, id, g.Lanes[id].End, groupOf[a]));
+            var kerb = g.Lanes[lanes[0]];
+            var e = roads.Edges[a.Edge];
+            var side = Geometry.RightOf(kerb.Direction) * (e.LaneWidth * 0.5f + e.PavementWidth * 0.4f);
+            var pole = kerb.End + new Vector3(side.X, 0f, side.Y);
+            light.Heads.Add(new SignalHead(a.Edge, groupOf[a], pole, Geometry.YawOf(-kerb.Direction)));
+        }
+        g.Lights.Add(light);
+    }
+}
