@@ -73,7 +73,7 @@ public static class CityDescriptions
     public static readonly CityDescription MarketTown = new()
     {
         Index = 5, Name = "Market Town", Layout = CityLayout.MarketTown, Seed = 0x6E0B_77A4UL,
-        Columns = 8, Rows = 8, BlockWidth = 160f, BlockDepth = 155f, Jitter = 22f, DropShare = 0.12f,
+        Columns = 8, Rows = 8, BlockWidth = 175f, BlockDepth = 165f, Jitter = 22f, DropShare = 0.12f,
         LaneWidth = 3.25f, PavementWidth = 2.5f, MainLanes = 1, SideLanes = 1, AvenueEvery = 0, LightShare = 0.3f, Roundabouts = 1,
         Height = new HeightProfile(3f, 700f, 0f),
         Palette = "Terracotta", MinBuildingHeight = 7f, MaxBuildingHeight = 16f,

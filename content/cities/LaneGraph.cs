@@ -2,7 +2,15 @@ using System.Numerics;
 
 namespace Content.Cities;
 
-public enum TurnKind { Straight, Left, Right, UTurn }
+public enum TurnKind
+{
+    Straight,
+    Left,
+    Right,
+    UTurn,
+    /// <summary>Moving over to the neighbouring lane of the same street and direction (no junction).</summary>
+    LaneChange,
+}
 
 /// <summary>One lane's centre line between two junction boxes. Index 0 is the kerb lane.</summary>
 public sealed class Lane
@@ -20,7 +28,7 @@ public sealed class Lane
     public Vector2 Direction => Vector2.Normalize(Geometry.Flat(End) - Geometry.Flat(Start));
 }
 
-/// <summary>A way through a junction from the end of one lane to the start of another.</summary>
+/// <summary>A way from one lane to another: through a junction (end to start), or a lane change along a street (Junction -1).</summary>
 public readonly record struct LaneConnection(int FromLane, int ToLane, int Junction, TurnKind Turn);
 
 /// <summary>Where traffic waits on a lane in front of a light, and which signal group lets it go.</summary>
@@ -91,6 +99,11 @@ public sealed class LaneGraph
                     ids[k] = lane.Id;
                 }
                 g.byStreet[d] = ids;
+                for (int k = 0; k + 1 < count; k++)
+                {
+                    g.Connections.Add(new LaneConnection(ids[k], ids[k + 1], -1, TurnKind.LaneChange));
+                    g.Connections.Add(new LaneConnection(ids[k + 1], ids[k], -1, TurnKind.LaneChange));
+                }
             }
         foreach (var node in roads.Nodes) Connect(g, roads, node);
         foreach (var node in roads.Nodes)
@@ -108,26 +121,46 @@ public sealed class LaneGraph
     {
         bool deadEnd = node.Edges.Count == 1;
         foreach (var into in roads.Incoming(node.Id))
-        foreach (var outOf in roads.Outgoing(node.Id))
         {
-            if (outOf.Edge == into.Edge && !deadEnd) continue;
-            var turn = outOf.Edge == into.Edge ? TurnKind.UTurn : Classify(Geometry.TurnAngle(roads.Direction(into), roads.Direction(outOf)));
+            int before = g.Connections.Count;
+            foreach (var outOf in roads.Outgoing(node.Id)) ConnectPair(g, roads, node, into, outOf, deadEnd);
+            // A lane the usual rules leave stranded (the inner lane where the only way on is a right turn) may take any exit.
             var inLanes = g.LanesOf(into);
-            var outLanes = g.LanesOf(outOf);
-            int last = inLanes.Count - 1;
             for (int k = 0; k < inLanes.Count; k++)
             {
-                // Right turns from the kerb lane, left turns and U-turns from the inner lane, straight on lane by lane.
-                int target;
-                switch (turn)
+                bool served = false;
+                for (int c = before; c < g.Connections.Count && !served; c++) served = g.Connections[c].FromLane == inLanes[k];
+                if (served) continue;
+                foreach (var outOf in roads.Outgoing(node.Id))
                 {
-                    case TurnKind.Right: if (k != 0) continue; target = 0; break;
-                    case TurnKind.Left:
-                    case TurnKind.UTurn: if (k != last) continue; target = outLanes.Count - 1; break;
-                    default: target = Math.Min(k, outLanes.Count - 1); break;
+                    if (outOf.Edge == into.Edge && !deadEnd) continue;
+                    var outLanes = g.LanesOf(outOf);
+                    var turn = outOf.Edge == into.Edge ? TurnKind.UTurn : Classify(Geometry.TurnAngle(roads.Direction(into), roads.Direction(outOf)));
+                    g.Connections.Add(new LaneConnection(inLanes[k], outLanes[Math.Min(k, outLanes.Count - 1)], node.Id, turn));
                 }
-                g.Connections.Add(new LaneConnection(inLanes[k], outLanes[target], node.Id, turn));
             }
+        }
+    }
+
+    static void ConnectPair(LaneGraph g, RoadGraph roads, RoadNode node, DirectedEdge into, DirectedEdge outOf, bool deadEnd)
+    {
+        if (outOf.Edge == into.Edge && !deadEnd) return;
+        var turn = outOf.Edge == into.Edge ? TurnKind.UTurn : Classify(Geometry.TurnAngle(roads.Direction(into), roads.Direction(outOf)));
+        var inLanes = g.LanesOf(into);
+        var outLanes = g.LanesOf(outOf);
+        int last = inLanes.Count - 1;
+        for (int k = 0; k < inLanes.Count; k++)
+        {
+            // Right turns from the kerb lane, left turns and U-turns from the inner lane, straight on lane by lane.
+            int target;
+            switch (turn)
+            {
+                case TurnKind.Right: if (k != 0) continue; target = 0; break;
+                case TurnKind.Left:
+                case TurnKind.UTurn: if (k != last) continue; target = outLanes.Count - 1; break;
+                default: target = Math.Min(k, outLanes.Count - 1); break;
+            }
+            g.Connections.Add(new LaneConnection(inLanes[k], outLanes[target], node.Id, turn));
         }
     }
 
