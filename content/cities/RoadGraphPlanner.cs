@@ -167,9 +167,13 @@ public static class RoadGraphPlanner
             four[i].RoundaboutRadius = 10f;
         }
         foreach (var n in g.Nodes)
-            if (n.Kind == JunctionKind.Plain && n.Edges.Count >= 3 && rng.Chance(d.LightShare) && CrossingApproaches(g, n))
+            if (!OnTutorialStretch(d, n) && n.Kind == JunctionKind.Plain && n.Edges.Count >= 3 && rng.Chance(d.LightShare) && CrossingApproaches(g, n))
                 n.Kind = JunctionKind.TrafficLight;
     }
+
+    /// <summary>The first ride runs west along the start row from the start junction; it meets no lights.</summary>
+    static bool OnTutorialStretch(CityDescription d, RoadNode n) =>
+        d.TutorialRoute && n.Row == d.StartRow && n.Column <= d.StartColumn;
 
     /// <summary>A light needs traffic arriving along two axes, or it would have nothing to alternate.</summary>
     static bool CrossingApproaches(RoadGraph g, RoadNode n)

@@ -335,7 +335,7 @@ public static class RoutePlanner
         for (int j = 0; j < stops.Count; j++)
         {
             float lower = j == 0 ? 5f : stops[j - 1].Distance + 20f;
-            float at = Math.Clamp(stops[j].Distance - 70f, lower, stops[j].Distance - 15f);
+            float at = MathF.Min(MathF.Max(stops[j].Distance - 70f, lower), stops[j].Distance - 15f);
             cues.Add(Cue(stops[j].IsFinal ? CueKind.Destination : CueKind.NextStop, at, stop: j));
         }
         return cues.OrderBy(c => c.Distance).ThenBy(c => (int)c.Kind).ToList();

@@ -41,6 +41,8 @@ public class CityPlanTests
         {
             var found = new List<string>();
             Checks[check](plan, found);
+            if (found.Count == 0) continue;
+            failures.Add(plan.Describe());
             failures.AddRange(found.Take(5).Select(f => $"{plan.Description.Name}: {f}"));
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
@@ -58,6 +60,7 @@ public class CityPlanTests
         Assert.Equal(3, tutorial.Stops.Count); // two stops on the way, then the final one
         Assert.All(tutorial.Stops.Take(2), s => Assert.True(s.Distance < turns[0].Distance, "stops come before the turn"));
         Assert.True(tutorial.FinalStop.Distance > turns[0].Distance);
+        Assert.DoesNotContain(tutorial.Cues, c => c.Kind == CueKind.TrafficLight);
         Assert.Equal(1, Plans.Value.SelectMany(p => p.Routes).Count(r => r.IsTutorial));
     }
 
