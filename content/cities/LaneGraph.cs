@@ -73,6 +73,69 @@ public sealed class LaneGraph
         return successors[lane];
     }
 
+    /// <summary>Points a car follows along a connection, from the end of its lane to the start of the next:
+    /// a smooth curve through a junction, an anticlockwise arc round a roundabout's island, or a short
+    /// diagonal for a lane change. The first and last points are the lane ends themselves.</summary>
+    public List<Vector3> ConnectionPath(RoadGraph roads, LaneConnection c, int samples = 8)
+    {
+        var from = Lanes[c.FromLane];
+        var to = Lanes[c.ToLane];
+        if (c.Junction < 0)
+        {
+            // Change lanes over the middle of the street, across 30 m or half the lane at most. Lanes of one
+            // street and direction share their ends, so the same fractions line up side by side.
+            float half = MathF.Min(15f, from.Length * 0.25f) / MathF.Max(1f, from.Length);
+            return [Vector3.Lerp(from.Start, from.End, 0.5f - half), Vector3.Lerp(to.Start, to.End, 0.5f + half)];
+        }
+        var node = roads.Nodes[c.Junction];
+        var points = new List<Vector3>(samples + 4) { from.End };
+        if (node.Kind == JunctionKind.Roundabout)
+        {
+            var centre = node.Flat;
+            float ring = node.RoundaboutRadius + from.Width * 0.5f + 1f;
+            float a0 = AngleAround(centre, Geometry.Flat(from.End));
+            float a1 = AngleAround(centre, Geometry.Flat(to.Start));
+            float sweep = a1 - a0;
+            while (sweep <= 0.05f) sweep += 2f * MathF.PI;
+            int steps = Math.Max(2, (int)(samples * sweep / MathF.PI));
+            for (int i = 0; i <= steps; i++)
+            {
+                float a = a0 + sweep * i / steps;
+                var p = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * ring;
+                points.Add(Geometry.Lift(p, LerpHeight(from.End.Y, to.Start.Y, i / (float)steps)));
+            }
+        }
+        else
+        {
+            var control = Meet(Geometry.Flat(from.End), from.Direction, Geometry.Flat(to.Start), to.Direction);
+            for (int i = 1; i < samples; i++)
+            {
+                float t = i / (float)samples;
+                var a = Vector2.Lerp(Geometry.Flat(from.End), control, t);
+                var b = Vector2.Lerp(control, Geometry.Flat(to.Start), t);
+                points.Add(Geometry.Lift(Vector2.Lerp(a, b, t), LerpHeight(from.End.Y, to.Start.Y, t)));
+            }
+        }
+        points.Add(to.Start);
+        return points;
+    }
+
+    static float LerpHeight(float a, float b, float t) => a + (b - a) * t;
+
+    static float AngleAround(Vector2 centre, Vector2 p) => MathF.Atan2(p.Y - centre.Y, p.X - centre.X);
+
+    /// <summary>Where the line through a along da meets the line through b along db; their midpoint when nearly parallel.</summary>
+    static Vector2 Meet(Vector2 a, Vector2 da, Vector2 b, Vector2 db)
+    {
+        float den = da.X * db.Y - da.Y * db.X;
+        if (MathF.Abs(den) < 0.05f) return (a + b) * 0.5f;
+        var ab = b - a;
+        float t = (ab.X * db.Y - ab.Y * db.X) / den;
+        var p = a + da * t;
+        // A meeting point far outside the junction means nearly parallel lanes; fall back to the midpoint.
+        return Vector2.Distance(p, (a + b) * 0.5f) > Vector2.Distance(a, b) * 2f ? (a + b) * 0.5f : p;
+    }
+
     public static LaneGraph Build(RoadGraph roads)
     {
         var g = new LaneGraph();

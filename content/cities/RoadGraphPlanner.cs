@@ -32,7 +32,10 @@ public static class RoadGraphPlanner
             bool riverBank = d.RiverRow >= 0 && (r == d.RiverRow || r == d.RiverRow + 1);
             if (d.Jitter > 0f)
             {
-                float jx = posRng.Range(-d.Jitter, d.Jitter), jz = posRng.Range(-d.Jitter, d.Jitter);
+                // A market town's old core is the most crooked part; the outskirts straighten out.
+                float fromCentre = MathF.Max(MathF.Abs(x) / MathF.Max(1f, width * 0.5f), MathF.Abs(z) / MathF.Max(1f, depth * 0.5f));
+                float jitter = d.Layout == CityLayout.MarketTown ? d.Jitter * (1.3f - 0.7f * fromCentre) : d.Jitter;
+                float jx = posRng.Range(-jitter, jitter), jz = posRng.Range(-jitter, jitter);
                 if (!edgeCol) x += jx;
                 if (!edgeRow && !riverBank) z += jz;
             }

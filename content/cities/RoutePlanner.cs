@@ -81,7 +81,13 @@ public static class RoutePlanner
                 var start = attempt < 20 ? starts[i] : candidates.Count > 0 ? candidates[routeRng.Next(candidates.Count)] : starts[i];
                 plan = TryRoute(ctx, i, start, target, tutorial, routeRng.Fork((ulong)attempt));
             }
-            routes.Add(plan ?? throw new InvalidOperationException($"{d.Name}: no route {i} fits its streets"));
+            if (plan == null && routes.Count > 0)
+            {
+                // Keep the game playable with a repeat of the previous route rather than no route at all.
+                Platform.Log.Error($"Content.Cities: {d.Name} has no street chain for route {i}; repeating route {i - 1}");
+                plan = Repeat(routes[^1], i);
+            }
+            routes.Add(plan ?? throw new InvalidOperationException($"{d.Name}: not even route 0 fits its streets"));
         }
         return routes;
     }
@@ -165,6 +171,12 @@ public static class RoutePlanner
             Steps = track.Steps.Take(StepAt(track, final) + 1).ToList(), Path = path, Length = final, Stops = stops, Cues = cues,
         };
     }
+
+    static RoutePlan Repeat(RoutePlan r, int index) => new()
+    {
+        Index = index, City = r.City, IsTutorial = false, Start = r.Start, Driver = r.Driver, Steps = r.Steps, Path = r.Path,
+        Length = r.Length, Stops = r.Stops, Cues = r.Cues,
+    };
 
     static int StopCount(float length, SeededRandom rng) => Math.Clamp(3 + (int)((length - MinLength) / 650f) + (rng.Chance(0.4f) ? 1 : 0), 3, 6);
 

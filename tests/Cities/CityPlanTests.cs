@@ -28,6 +28,7 @@ public class CityPlanTests
         ["buildings never stand on a street or pavement"] = LotsClearOfStreets,
         ["every lane leads on and all lanes connect"] = LanesConnected,
         ["traffic lights alternate at least two signal groups"] = LightGroups,
+        ["connection paths join their lanes and keep off roundabout islands"] = ConnectionPaths,
     };
 
     public static TheoryData<string> CheckNames() => new(Checks.Keys);
@@ -344,6 +345,41 @@ public class CityPlanTests
             foreach (int m in links[stack.Pop()])
                 if (!seen[m]) { seen[m] = true; count++; stack.Push(m); }
         return count;
+    }
+
+    static void ConnectionPaths(CityPlan plan, List<string> fail)
+    {
+        var lanes = plan.Lanes;
+        foreach (var c in lanes.Connections)
+        {
+            var path = lanes.ConnectionPath(plan.Roads, c);
+            if (c.Junction < 0)
+            {
+                if (path.Count != 2 || Vector3.Distance(path[0], path[1]) > 40f) fail.Add($"lane change {c.FromLane}->{c.ToLane} is odd");
+                continue;
+            }
+            if (path[0] != lanes.Lanes[c.FromLane].End || path[^1] != lanes.Lanes[c.ToLane].Start) fail.Add($"connection {c.FromLane}->{c.ToLane} does not join its lanes");
+            var node = plan.Roads.Nodes[c.Junction];
+            if (node.Kind != JunctionKind.Roundabout) continue;
+            if (path.Any(p => Vector2.Distance(Geometry.Flat(p), node.Flat) < node.RoundaboutRadius + 0.5f)) fail.Add($"connection {c.FromLane}->{c.ToLane} crosses the island of {node.Id}");
+            // Anticlockwise seen from above: each step turns left around the centre.
+            for (int i = 2; i < path.Count - 1; i++)
+            {
+                var a = Geometry.Flat(path[i - 1]) - node.Flat;
+                var b = Geometry.Flat(path[i]) - node.Flat;
+                if (a.X * b.Y - a.Y * b.X < 0f) { fail.Add($"connection {c.FromLane}->{c.ToLane} goes clockwise round {node.Id}"); break; }
+            }
+        }
+        if (plan.Description.Roundabouts > 0 && !plan.Roads.Nodes.Any(n => n.Kind == JunctionKind.Roundabout)) fail.Add("roundabout missing");
+    }
+
+    [Fact]
+    public void Shared_plans_are_built_once_and_bad_city_numbers_fall_back()
+    {
+        Platform.Log.EchoToConsole = false;
+        Assert.Same(CityPlans.For(2), CityPlans.For(2));
+        Assert.Same(CityPlans.For(0), CityPlans.For(-1));
+        Assert.Equal(3, CityPlans.For(3).Description.Index);
     }
 
     static void LightGroups(CityPlan plan, List<string> fail)
