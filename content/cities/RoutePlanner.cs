@@ -77,9 +77,15 @@ public static class RoutePlanner
             RoutePlan? plan = null;
             for (int attempt = 0; attempt < 60 && plan == null; attempt++)
             {
-                // Keep the chosen start for most attempts, then try the other start places.
-                var start = attempt < 20 ? starts[i] : candidates.Count > 0 ? candidates[routeRng.Next(candidates.Count)] : starts[i];
+                // Keep the chosen start for most attempts, then try other start places clear of the stops planned so far.
+                var start = starts[i];
+                if (attempt >= 20 && candidates.Count > 0)
+                {
+                    var other = candidates[routeRng.Next(candidates.Count)];
+                    if (routes.All(r => r.Stops.All(st => Vector3.Distance(st.Pose.Position, other.Position) >= 12f))) start = other;
+                }
                 plan = TryRoute(ctx, i, start, target, tutorial, routeRng.Fork((ulong)attempt));
+                if (plan != null) starts[i] = start;
             }
             if (plan == null && routes.Count > 0)
             {
