@@ -7,5 +7,6 @@ public static class ContentScenes
 {
     public static void RegisterAll()
     {
+        Bench.RenderTestScene.Register(100);
     }
 }
