@@ -4,14 +4,17 @@ namespace Desktop.Render;
 /// Attribute and uniform names are the ones Raylib binds by itself (vertexPosition, mvp, matModel, texture0, ...).</summary>
 static class Shaders
 {
-    /// <summary>Every surface is drawn instanced: one call per mesh and material, each instance its own model matrix.</summary>
+    /// <summary>Every surface is drawn instanced: one call per mesh and material, each instance its own model matrix.
+    /// The instance matrix has a fixed attribute slot clear of Raylib's (0..7): Raylib points this slot at the
+    /// instance buffer inside the mesh's vertex array, and a slot chosen by the linker could land on the colours
+    /// or normals of a shader that lacks them.</summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;             // view and projection; the model matrix comes per instance
         uniform mat4 lightVP;
         out vec3 fragPos;
@@ -107,7 +110,7 @@ static class Shaders
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
