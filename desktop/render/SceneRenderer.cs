@@ -339,13 +339,21 @@ public sealed class SceneRenderer : IDisposable
         if (shadowTarget.Id == 0) return;
 
         var dir = Vector3.Normalize(sun.Direction);
-        // Centre the shadowed square ahead of the camera, snapped to whole texels so edges do not crawl.
-        var focus = main.Transform.Position + main.Transform.Forward * (ShadowArea * 0.35f);
+        // Centre the shadowed square ahead of the camera, snapped to a coarse grid in the light's plane: the map
+        // then stays valid while the camera moves within a cell, and its edges do not crawl.
+        var focus = main.Transform.Position + main.Transform.Forward * (ShadowArea * 0.3f);
         var rotation = MathUtil.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
-        float texel = ShadowArea / size;
+        float cell = ShadowArea / 16f;
         var local = Vector3.Transform(focus, Quaternion.Inverse(rotation));
-        local = new Vector3(MathF.Floor(local.X / texel) * texel, MathF.Floor(local.Y / texel) * texel, local.Z);
+        local = new Vector3(MathF.Round(local.X / cell) * cell, MathF.Round(local.Y / cell) * cell, MathF.Round(local.Z / 50f) * 50f);
         focus = Vector3.Transform(local, rotation);
+
+        // Redraw only when the square, the sun or a caster changed.
+        var key = new ShadowKey(focus, dir, size, CasterSignature());
+        shadowsThisFrame = true;
+        if (key == lastShadow) return;
+        lastShadow = key;
+
         var eye = focus - dir * 300f;
         var view = RenderMath.View(eye, rotation);
         var projection = RenderMath.Orthographic(ShadowArea, ShadowArea, 1f, 600f);
@@ -362,7 +370,24 @@ public sealed class SceneRenderer : IDisposable
         DrawCollected(lit: false, shadows: false);
         Raylib.EndTextureMode();
         Rlgl.EnableBackfaceCulling();
-        shadowsThisFrame = true;
+    }
+
+    readonly record struct ShadowKey(Vector3 Focus, Vector3 Direction, int Size, long Casters);
+    ShadowKey? lastShadow;
+
+    /// <summary>Changes when any shadow caster appears, goes, moves or changes its mesh.</summary>
+    static long CasterSignature()
+    {
+        long sig = 17;
+        foreach (var r in MeshRenderer.ActiveRenderers)
+        {
+            if (!r.CastShadows || !r.Visible || r.Mesh is null) continue;
+            sig = sig * 31 + r.InstanceId;
+            sig = sig * 31 + r.Transform.Version;
+            sig = sig * 31 + r.Mesh.Version;
+            sig = sig * 31 + r.Mesh.GetHashCode();
+        }
+        return sig;
     }
 
     void CreateShadowTarget(int size)
@@ -392,6 +417,7 @@ public sealed class SceneRenderer : IDisposable
         }
         shadowTarget = t;
         shadowSize = size;
+        lastShadow = null;
     }
 
     void FreeShadowTarget()

@@ -171,7 +171,7 @@ static class Shaders
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
-        uniform int grading;      // colour grading, vignette, bloom
+        uniform int grading;      // colour grading, vignette, glow
         uniform int smoothing;    // edge anti-aliasing
         out vec4 finalColor;
 
@@ -199,14 +199,9 @@ static class Shaders
             }
             if (grading == 1)
             {
-                vec3 bloom = vec3(0.0);
-                for (int i = 0; i < 6; i++)
-                {
-                    float a = float(i) * 1.047198;
-                    vec2 o = vec2(cos(a), sin(a)) * texel * (i % 2 == 0 ? 5.0 : 11.0);
-                    bloom += max(texture(texture0, uv + o).rgb - 0.8, 0.0);
-                }
-                c += bloom * 0.12;
+                // A cheap glow: bright parts bleed into the smoothing taps' average.
+                vec3 near = texture(texture0, uv + texel * vec2(2.5, 1.5)).rgb + texture(texture0, uv - texel * vec2(2.5, 1.5)).rgb;
+                c += max(near * 0.5 - 0.8, 0.0) * 0.6;
                 float l = luma(c);
                 c = mix(vec3(l), c, 1.18);                         // saturation
                 c = (c - 0.5) * 1.08 + 0.5;                        // contrast
