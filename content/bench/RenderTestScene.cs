@@ -81,6 +81,17 @@ public static class RenderTestScene
         br.Mesh = MeshBuilder.Sphere(0.5f, 24, 16);
         br.Material = new Material("Chrome", new Color(0.85f, 0.3f, 0.5f)) { Smoothness = 0.9f };
 
+        // A waving banner: a dynamic mesh rewritten every frame.
+        var flag = new SceneObject("Banner");
+        flag.Transform.Position = new Vector3(-4f, 9f, 22f);
+        flag.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
+        var fr = flag.AddComponent<MeshRenderer>();
+        fr.Mesh = MeshBuilder.Plane(8f, 4f, 16, 4);
+        fr.Mesh.IsDynamic = true;
+        fr.CastShadows = false;
+        fr.Material = new Material("Banner", new Color(0.9f, 0.15f, 0.2f));
+        flag.AddComponent<Wave>();
+
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector3(0f, 14f, -22f);
         cam.Transform.LookAt(new Vector3(0f, 2f, 30f));
@@ -99,6 +110,27 @@ public static class RenderTestScene
         x *= 0x846ca68b;
         x ^= x >> 16;
         return x;
+    }
+
+    /// <summary>Ripples a dynamic mesh along its width.</summary>
+    sealed class Wave : Component
+    {
+        Vector3[] rest = Array.Empty<Vector3>();
+
+        protected override void OnStart() => rest = (Vector3[])GetComponent<MeshRenderer>()!.Mesh!.Vertices.Clone();
+
+        protected override void OnUpdate()
+        {
+            var mesh = GetComponent<MeshRenderer>()!.Mesh!;
+            var v = mesh.Vertices;
+            for (int i = 0; i < v.Length; i++)
+            {
+                var p = rest[i];
+                v[i] = new Vector3(p.X, MathF.Sin(p.X * 0.9f + GameTime.Time * 3f) * 0.35f * (p.X + 4f) / 8f, p.Z);
+            }
+            mesh.RecalculateNormals();
+            mesh.RecalculateBounds();
+        }
     }
 
     /// <summary>Swings the camera slowly from side to side so motion and culling show.</summary>

@@ -45,29 +45,63 @@ public sealed class GpuCache : IDisposable
     public IReadOnlyList<(int SubMesh, RL.Mesh Mesh)> Mesh(Platform.Mesh mesh)
     {
         if (meshes.TryGetValue(mesh, out var g) && g.Version == mesh.Version) return g.Sections;
+        var problem = mesh.Problem();
+        if (g is not null && problem is null && mesh.IsDynamic && TryUpdate(g, mesh))
+        {
+            g.Version = mesh.Version;
+            return g.Sections;
+        }
         if (g is not null) Free(g);
         g ??= new GpuMesh();
         g.Version = mesh.Version;
         meshes[mesh] = g;
-        var problem = mesh.Problem();
         if (problem is not null)
         {
             if (reported.Add(mesh)) Log.Error($"mesh '{mesh.Name}' is not drawn: {problem}");
             return g.Sections;
         }
-        foreach (var section in MeshSections.Split(mesh)) g.Sections.Add((section.SubMesh, Upload(mesh, section)));
+        foreach (var section in MeshSections.Split(mesh))
+        {
+            var m = new RL.Mesh(section.VertexMap.Length, section.Indices.Length / 3);
+            m.AllocVertices();
+            m.AllocNormals();
+            m.AllocTexCoords();
+            m.AllocColors();
+            m.AllocIndices();
+            Fill(m, mesh, section);
+            RL.Raylib.UploadMesh(ref m, mesh.IsDynamic);
+            g.Sections.Add((section.SubMesh, m));
+        }
         return g.Sections;
     }
 
-    static unsafe RL.Mesh Upload(Platform.Mesh src, MeshSection section)
+    /// <summary>A dynamic mesh whose sections keep their sizes is rewritten in place instead of re-made.</summary>
+    static unsafe bool TryUpdate(GpuMesh g, Platform.Mesh mesh)
+    {
+        var sections = MeshSections.Split(mesh);
+        if (sections.Count != g.Sections.Count) return false;
+        for (int i = 0; i < sections.Count; i++)
+        {
+            var m = g.Sections[i].Mesh;
+            if (g.Sections[i].SubMesh != sections[i].SubMesh || m.VertexCount != sections[i].VertexMap.Length || m.TriangleCount * 3 != sections[i].Indices.Length) return false;
+        }
+        for (int i = 0; i < sections.Count; i++)
+        {
+            var m = g.Sections[i].Mesh;
+            Fill(m, mesh, sections[i]);
+            int n = m.VertexCount;
+            RL.Raylib.UpdateMeshBuffer(m, 0, m.Vertices, n * 12, 0);
+            RL.Raylib.UpdateMeshBuffer(m, 1, m.TexCoords, n * 8, 0);
+            RL.Raylib.UpdateMeshBuffer(m, 2, m.Normals, n * 12, 0);
+            RL.Raylib.UpdateMeshBuffer(m, 3, m.Colors, n * 4, 0);
+            RL.Raylib.UpdateMeshBuffer(m, 6, m.Indices, m.TriangleCount * 3 * 2, 0);
+        }
+        return true;
+    }
+
+    static void Fill(RL.Mesh m, Platform.Mesh src, MeshSection section)
     {
         var map = section.VertexMap;
-        var m = new RL.Mesh(map.Length, section.Indices.Length / 3);
-        m.AllocVertices();
-        m.AllocNormals();
-        m.AllocTexCoords();
-        m.AllocColors();
-        m.AllocIndices();
         var pos = m.VerticesAs<Vector3>();
         var nor = m.NormalsAs<Vector3>();
         var uv = m.TexCoordsAs<Vector2>();
@@ -86,8 +120,6 @@ public sealed class GpuCache : IDisposable
             col[i] = c is not null ? Convert.ToRaylib(c[k]) : RL.Color.White;
         }
         for (int i = 0; i < section.Indices.Length; i++) idx[i] = (ushort)section.Indices[i];
-        RL.Raylib.UploadMesh(ref m, src.IsDynamic);
-        return m;
     }
 
     static void Free(GpuMesh g)

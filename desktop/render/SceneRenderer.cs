@@ -76,6 +76,8 @@ public sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Culled = 0;
+        // A minimised window has no pixels to draw into.
+        if (screenWidth <= 0 || screenHeight <= 0) return;
         cache.NextFrame();
         var cameras = Camera.AllCameras();
         var quality = QualitySettings.Current;
@@ -198,8 +200,13 @@ public sealed class SceneRenderer : IDisposable
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(Convert.ToRaylib(cam.BackgroundColor));
                 break;
+            case CameraClearFlags.DepthOnly:
+                // A clear honours the colour write mask: with colours masked off only depth is cleared.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
             default:
-                // Depth-only and no clearing both keep the picture below; Raylib offers no depth-only clear.
                 break;
         }
 
