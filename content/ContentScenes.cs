@@ -7,6 +7,7 @@ public static class ContentScenes
 {
     public static void RegisterAll()
     {
+        UiTestScene.Register();
         Bench.RenderTestScene.Register(100);
     }
 }

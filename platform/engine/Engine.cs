@@ -3,9 +3,11 @@ namespace Platform;
 /// <summary>A subsystem the frame loop drives (physics, audio, UI input): hooks at fixed points of a frame.</summary>
 public interface IEngineSystem
 {
+    /// <summary>At the very start of a frame, before starts and fixed steps (input is applied here, so physics sees it).</summary>
+    void BeforeFrame() { }
     /// <summary>After all fixed-step callbacks of one fixed step (physics integrates and reports contacts here).</summary>
     void AfterFixedStep(float dt) { }
-    /// <summary>Before the per-frame updates (input is sampled here).</summary>
+    /// <summary>Before the per-frame updates.</summary>
     void BeforeUpdate() { }
     /// <summary>After late updates and end-of-frame destruction.</summary>
     void EndOfFrame() { }
@@ -67,6 +69,7 @@ public static class Engine
             GameTime.UnscaledDeltaTime = realDelta;
             GameTime.UnscaledTime += realDelta;
 
+            foreach (var s in systems) Safe(s.BeforeFrame, s);
             RunPendingStarts();
 
             float scaled = realDelta * GameTime.TimeScale;

@@ -102,7 +102,14 @@ public static class SceneManager
 
     /// <summary>Registers a scene built in one go.</summary>
     public static void Register(int buildIndex, string name, Action<Scene> build) =>
-        Register(buildIndex, name, s => { build(s); return Array.Empty<object?>(); }, 1);
+        Register(buildIndex, name, s => BuildAtOnce(build, s), 1);
+
+    // An iterator, so the build runs inside the loader's step, where new objects land in the scene being built.
+    static IEnumerable<object?> BuildAtOnce(Action<Scene> build, Scene scene)
+    {
+        build(scene);
+        yield break;
+    }
 
     public static IReadOnlyList<string> RegisteredNames => byName.Keys.ToList();
     public static bool IsRegistered(string name) => byName.ContainsKey(name);
@@ -333,6 +340,8 @@ public static class SceneManager
 
     internal static void ResetAll()
     {
+        // Objects are dropped without callbacks, but marked destroyed so static references to them read as absent.
+        foreach (var s in loaded.Append(kept)) AbandonAll(s);
         foreach (var s in loaded) s.ForgetAll();
         kept.ForgetAll();
         loaded.Clear();
@@ -341,6 +350,15 @@ public static class SceneManager
         building = null;
         pendingSingle = null;
         kept = NewKeptScene();
+    }
+
+    static void AbandonAll(Scene scene)
+    {
+        foreach (var o in scene.Objects.ToList())
+        {
+            foreach (var c in o.Components) c.IsDestroyed = true;
+            o.MarkDestroyed();
+        }
     }
 
     /// <summary>Forgets the registered scenes too (tests that register their own).</summary>

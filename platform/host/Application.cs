@@ -1,9 +1,11 @@
 namespace Platform;
 
-/// <summary>Application services: the data folder, quitting and what the machine has.</summary>
+/// <summary>Application services: the data folder, quitting, the log file and what the machine has.</summary>
 public static class Application
 {
     static string? dataFolder;
+    static int? systemMemoryMB;
+    static int detectedSystemMemoryMB = -1;
 
     /// <summary>Per-user folder for saves, preferences, logs and screenshots.</summary>
     public static string DataFolder
@@ -13,6 +15,7 @@ public static class Application
     }
 
     public const string FolderName = "citybus";
+    public const string LogFileName = "log.txt";
 
     /// <summary>$CITYBUS_DATA if set, else $XDG_DATA_HOME/citybus, else ~/.local/share/citybus.</summary>
     public static string DefaultDataFolder()
@@ -25,4 +28,58 @@ public static class Application
     }
 
     public static void Quit() => Engine.Quit();
+
+    /// <summary>Installed memory in MB, as the machine reports it. Tests and hosts may set it to stand for
+    /// another machine; <see cref="HeadlessHost.Boot"/> goes back to the measured value.</summary>
+    public static int SystemMemoryMB
+    {
+        get => systemMemoryMB ?? DetectedSystemMemoryMB();
+        set => systemMemoryMB = Math.Max(0, value);
+    }
+
+    /// <summary>Video memory in MB; the window host fills it in when it can tell, else it stays 0 (unknown).</summary>
+    public static int GraphicsMemoryMB { get; set; }
+
+    /// <summary>Starts writing the log to &lt;DataFolder&gt;/log.txt, replacing the last session's; returns its path.</summary>
+    public static string StartLogFile()
+    {
+        var path = Path.Combine(DataFolder, LogFileName);
+        Log.OpenFile(path);
+        Log.Info($"log started {DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} UTC; data folder {DataFolder}; memory {SystemMemoryMB} MB system, {GraphicsMemoryMB} MB graphics");
+        return path;
+    }
+
+    /// <summary>Drops machine values set by a test or host, so the next boot measures again.</summary>
+    internal static void ResetMachineInfo()
+    {
+        systemMemoryMB = null;
+        GraphicsMemoryMB = 0;
+    }
+
+    static int DetectedSystemMemoryMB()
+    {
+        if (detectedSystemMemoryMB >= 0) return detectedSystemMemoryMB;
+        long bytes = ReadMemTotalBytes() ?? GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
+        return detectedSystemMemoryMB = (int)Math.Clamp(bytes / (1024 * 1024), 0, int.MaxValue);
+    }
+
+    /// <summary>"MemTotal:  16318756 kB" from /proc/meminfo; null where there is no such file.</summary>
+    static long? ReadMemTotalBytes()
+    {
+        try
+        {
+            if (!File.Exists("/proc/meminfo")) return null;
+            foreach (var line in File.ReadLines("/proc/meminfo"))
+            {
+                if (!line.StartsWith("MemTotal:", StringComparison.Ordinal)) continue;
+                var parts = line["MemTotal:".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length >= 1 && long.TryParse(parts[0], out long kb) && kb > 0) return kb * 1024;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"memory size not read from /proc/meminfo: {e.Message}");
+        }
+        return null;
+    }
 }

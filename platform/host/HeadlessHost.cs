@@ -16,6 +16,7 @@ public sealed class HeadlessHost
         Engine.Reset();
         Application.DataFolder = dataFolder;
         Prefs.Clear();
+        Application.ResetMachineInfo();
     }
 
     public void Step(int frames = 1)

@@ -40,6 +40,13 @@ public abstract class GameTest : IDisposable
         StepFrames();
     }
 
+    /// <summary>Clicks the active, interactable button with this object name, then lets a frame run.</summary>
+    protected void PressButton(string name)
+    {
+        Platform.Ui.Click(name);
+        StepFrames();
+    }
+
     protected static SceneObject FindObject(string name) =>
         SceneObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object named '{name}'");
 

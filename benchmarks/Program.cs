@@ -1,0 +1,132 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Platform;
+
+namespace Bench;
+
+/// <summary>Performance figures, one line each: "bench &lt;name&gt; &lt;value&gt; &lt;unit&gt;". Each figure is
+/// bounded in wall time so the whole run stays well under a minute. Arguments filter figures by name.</summary>
+public static class Program
+{
+    static string[] filters = Array.Empty<string>();
+
+    public static int Main(string[] args)
+    {
+        filters = args;
+        Log.EchoToConsole = false;
+        var data = Path.Combine(Path.GetTempPath(), "citybus-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        var host = new HeadlessHost();
+        try
+        {
+            Figure("frames_5000_objects_1000_calls_1000_routines", "fps", () => BusySceneFramesPerSecond(host, data));
+            Figure("prefs_1000_sets_one_frame_and_flush", "ms", () => PrefsSetsAndFlushMs(host, data));
+        }
+        finally
+        {
+            Engine.Reset();
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+        return 0;
+    }
+
+    static void Figure(string name, string unit, Func<double> measure)
+    {
+        if (filters.Length > 0 && !filters.Any(f => name.Contains(f, StringComparison.Ordinal))) return;
+        double value = measure();
+        Console.WriteLine($"bench {name} {value.ToString("0.###", CultureInfo.InvariantCulture)} {unit}");
+    }
+
+    // ---- Frame loop under load ----
+
+    sealed class Spinner : Component
+    {
+        protected override void OnUpdate() => Transform.Rotate(new Vector3(0, 90f * GameTime.DeltaTime, 0));
+    }
+
+    /// <summary>Keeps one delayed call pending at all times, re-arming itself when it runs.</summary>
+    sealed class Ticker : Component
+    {
+        public int Ticks;
+        protected override void OnStart() => Invoke(nameof(Tick), GameRandom.Range(0.05f, 1f));
+        void Tick()
+        {
+            Ticks++;
+            Invoke(nameof(Tick), GameRandom.Range(0.05f, 1f));
+        }
+    }
+
+    /// <summary>A routine that never ends: half resume every frame, half after a timed wait.</summary>
+    sealed class Walker : Component
+    {
+        public bool EveryFrame;
+        public int Steps;
+        protected override void OnStart() => StartRoutine(Walk());
+        IEnumerator Walk()
+        {
+            while (true)
+            {
+                Steps++;
+                yield return EveryFrame ? null : new WaitSeconds(0.1f);
+            }
+        }
+    }
+
+    static double BusySceneFramesPerSecond(HeadlessHost host, string data)
+    {
+        host.Boot(data);
+        GameRandom.Seed(1);
+        SceneManager.Register(0, "BenchCity", scene =>
+        {
+            for (int i = 0; i < 5000; i++)
+            {
+                var o = new SceneObject("o" + i);
+                o.Transform.LocalPosition = new Vector3(i % 100, 0, i / 100);
+                o.AddComponent<Spinner>();
+                if (i < 1000) o.AddComponent<Ticker>();
+                else if (i < 2000) o.AddComponent(new Walker { EveryFrame = i % 2 == 0 });
+            }
+        });
+        SceneManager.LoadScene("BenchCity");
+        host.Step(60);   // load, starts, and the JIT warmed up
+
+        var clock = Stopwatch.StartNew();
+        int frames = 0;
+        while (clock.Elapsed.TotalSeconds < 4 && frames < 20000)
+        {
+            host.Step();
+            frames++;
+        }
+        double fps = frames / clock.Elapsed.TotalSeconds;
+        // The figure means nothing if the calls and routines stopped running.
+        if (SceneObject.FindObjectsOfType<Ticker>().Sum(t => t.Ticks) == 0 || SceneObject.FindObjectsOfType<Walker>().Sum(w => w.Steps) < 2000)
+            throw new InvalidOperationException("bench scene did not run its delayed calls and routines");
+        return fps;
+    }
+
+    // ---- Preferences ----
+
+    static double PrefsSetsAndFlushMs(HeadlessHost host, string data)
+    {
+        host.Boot(Path.Combine(data, "prefs"));
+        var keys = Enumerable.Range(0, 1000).Select(i => "Key" + i).ToArray();
+        var times = new List<double>();
+        var overall = Stopwatch.StartNew();
+        for (int round = 0; round < 200 && (round < 5 || overall.Elapsed.TotalSeconds < 4); round++)
+        {
+            var clock = Stopwatch.StartNew();
+            for (int i = 0; i < keys.Length; i++)
+            {
+                if (i % 3 == 0) Prefs.SetInt(keys[i], round * 1000 + i);
+                else if (i % 3 == 1) Prefs.SetFloat(keys[i], round + i * 0.001f);
+                else Prefs.SetString(keys[i], "value " + round);
+            }
+            host.Step();   // the frame end writes the file once
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        times.Sort();
+        return times[times.Count / 2];
+    }
+}

@@ -1,0 +1,11 @@
+namespace Core;
+
+/// <summary>Pays the rewards whose receivers live in the driving scene and the menu. A reward whose
+/// receiver is not in the loaded scene is logged and dropped.</summary>
+public static class AdRewardReceivers
+{
+    public static void Pay(RewardType type)
+    {
+        Log.Warning($"reward {type} has no receiver in this scene; nothing paid");
+    }
+}

@@ -1,0 +1,300 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using static Platform.PhysicsConvert;
+
+namespace Platform;
+
+/// <summary>The engine system that owns the solver world: it keeps bodies in step with the scene, steps
+/// after the fixed-step callbacks, and reports trigger and collision contacts. Changes to bodies and colliders
+/// are queued and carried out between solver steps, never inside one.</summary>
+internal sealed class PhysicsWorld : IEngineSystem
+{
+    static PhysicsWorld? instance;
+
+    public static PhysicsWorld Instance
+    {
+        get
+        {
+            if (instance is null)
+            {
+                instance = new PhysicsWorld();
+                Engine.AddSystem(instance);
+            }
+            return instance;
+        }
+    }
+
+    readonly List<RigidBody> dirtyBodies = new();
+    readonly HashSet<RigidBody> dirtyBodySet = new();
+    readonly List<Collider> dirtyColliders = new();
+    readonly HashSet<Collider> dirtyColliderSet = new();
+    readonly List<BodyRecord> moving = new();
+    readonly List<BodyRecord> statics = new();
+    readonly List<TriggerRecord> triggers = new();
+    readonly Dictionary<RigidBodyShape, ColliderRecord> byShape = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<ulong, ColliderRecord> byShapeId = new();
+    readonly Contacts contacts;
+    int stepsThisFrame;
+    float accumulated;
+
+    PhysicsWorld()
+    {
+        Solver = CreateSolver();
+        contacts = new Contacts(this);
+    }
+
+    public World Solver { get; private set; }
+
+    public float InterpolationAlpha => Math.Clamp(accumulated / GameTime.FixedDeltaTime, 0f, 1f);
+
+    static World CreateSolver() => new()
+    {
+        Gravity = new JVector(0f, -9.81f, 0f),
+        SubstepCount = 1,
+        SolverIterations = (6, 2),
+    };
+
+    public Vector3 Gravity
+    {
+        get => ToN(Solver.Gravity);
+        set => Solver.Gravity = ToJ(value);
+    }
+
+    // ---- Queued changes ----
+
+    public void MarkBody(RigidBody body)
+    {
+        if (dirtyBodySet.Add(body)) dirtyBodies.Add(body);
+    }
+
+    public void MarkCollider(Collider collider)
+    {
+        if (dirtyColliderSet.Add(collider)) dirtyColliders.Add(collider);
+    }
+
+    internal void RememberShapes(ColliderRecord cr)
+    {
+        foreach (var s in cr.Shapes)
+        {
+            byShape[s] = cr;
+            byShapeId[s.ShapeId] = cr;
+        }
+    }
+
+    internal void ForgetShapes(ColliderRecord cr)
+    {
+        foreach (var s in cr.Shapes)
+        {
+            byShape.Remove(s);
+            byShapeId.Remove(s.ShapeId);
+        }
+        cr.Shapes.Clear();
+    }
+
+    internal ColliderRecord? FindShape(RigidBodyShape shape) => byShape.GetValueOrDefault(shape);
+    internal ColliderRecord? FindShape(ulong id) => byShapeId.GetValueOrDefault(id);
+
+    /// <summary>Carries out queued additions, removals and rebuilds.</summary>
+    public void Flush()
+    {
+        if (dirtyBodies.Count == 0 && dirtyColliders.Count == 0) return;
+        var rebuild = new List<BodyRecord>();
+
+        while (dirtyBodies.Count > 0)
+        {
+            var bodies = dirtyBodies.ToArray();
+            dirtyBodies.Clear();
+            dirtyBodySet.Clear();
+            foreach (var rb in bodies) FlushBody(rb, rebuild);
+        }
+
+        var colliders = dirtyColliders.ToArray();
+        dirtyColliders.Clear();
+        dirtyColliderSet.Clear();
+        foreach (var c in colliders) Detach(c, rebuild);
+        foreach (var c in colliders)
+            if (c.IsActiveAndEnabled && c.Record is null) Attach(c, rebuild);
+
+        foreach (var r in rebuild.Distinct())
+        {
+            if (r.IsStatic && r.Colliders.Count == 0) continue;
+            if (!r.IsStatic && r.Component!.Record != r) continue;
+            r.Rebuild();
+        }
+    }
+
+    void FlushBody(RigidBody rb, List<BodyRecord> rebuild)
+    {
+        bool want = rb.IsActiveAndEnabled;
+        if (want && rb.Record is null)
+        {
+            var rec = new BodyRecord(this, rb, rb.Transform);
+            rb.Record = rec;
+            rec.TakeMotionFromComponent();
+            moving.Add(rec);
+            rebuild.Add(rec);
+            foreach (var c in rb.Owner.GetComponentsInChildren<Collider>(includeInactive: true)) MarkCollider(c);
+        }
+        else if (!want && rb.Record is { } rec)
+        {
+            rec.StoreMotionInComponent();
+            foreach (var cr in rec.Colliders)
+            {
+                cr.Body = null;
+                cr.Collider.Record = null;
+                ForgetShapes(cr);
+                MarkCollider(cr.Collider);
+            }
+            rec.Colliders.Clear();
+            contacts.Forget(rb);
+            Solver.Remove(rec.Body);
+            moving.Remove(rec);
+            rb.Record = null;
+        }
+        else if (rb.Record is { } live) rebuild.Add(live);
+    }
+
+    void Detach(Collider c, List<BodyRecord> rebuild)
+    {
+        if (c.Record is not { } cr) return;
+        c.Record = null;
+        if (cr.Trigger is { } tr)
+        {
+            triggers.Remove(tr);
+            contacts.TriggerRemoved(tr);
+            return;
+        }
+        if (cr.Body is { IsStatic: true }) contacts.Forget(c);
+        ForgetShapes(cr);
+        if (cr.Body is { } body)
+        {
+            body.Colliders.Remove(cr);
+            cr.Body = null;
+            if (body.IsStatic)
+            {
+                Solver.Remove(body.Body);
+                statics.Remove(body);
+            }
+            else rebuild.Add(body);
+        }
+    }
+
+    void Attach(Collider c, List<BodyRecord> rebuild)
+    {
+        var cr = new ColliderRecord(c);
+        c.Record = cr;
+        if (c.IsTrigger)
+        {
+            if (c is MeshCollider)
+            {
+                Log.Warning($"mesh collider '{c.Name}' cannot be a trigger; ignored");
+                return;
+            }
+            cr.Trigger = new TriggerRecord(cr);
+            triggers.Add(cr.Trigger);
+            return;
+        }
+        var rb = c.AttachedBody;
+        if (rb?.Record is { } body && !c.StaticOnly)
+        {
+            cr.Body = body;
+            body.Colliders.Add(cr);
+            rebuild.Add(body);
+            return;
+        }
+        if (rb?.Record is not null)
+            Log.Warning($"mesh collider '{c.Name}' under a rigid body stays static; use boxes or capsules for moving bodies");
+        var carrier = new BodyRecord(this, null, c.Transform);
+        cr.Body = carrier;
+        carrier.Colliders.Add(cr);
+        statics.Add(carrier);
+        rebuild.Add(carrier);
+    }
+
+    // ---- Stepping ----
+
+    public void AfterFixedStep(float dt)
+    {
+        Flush();
+        foreach (var s in statics) s.BeforeStep(dt);
+        foreach (var m in moving) m.BeforeStep(dt);
+        Flush(); // a static whose scale changed asks for a rebuild
+        Solver.Step(dt, multiThread: false);
+        foreach (var m in moving) m.AfterStep();
+        stepsThisFrame++;
+        contacts.Update(moving, triggers);
+        contacts.Dispatch();
+    }
+
+    public void BeforeUpdate()
+    {
+        accumulated = Math.Clamp(accumulated + GameTime.DeltaTime - stepsThisFrame * GameTime.FixedDeltaTime, 0f, GameTime.FixedDeltaTime);
+        stepsThisFrame = 0;
+    }
+
+    public void Reset()
+    {
+        Solver.Dispose();
+        Solver = CreateSolver();
+        foreach (var m in moving) if (m.Component is { } rb) rb.Record = null;
+        foreach (var r in statics.Concat(moving)) foreach (var cr in r.Colliders) cr.Collider.Record = null;
+        foreach (var t in triggers) t.Collider.Record = null;
+        moving.Clear();
+        statics.Clear();
+        triggers.Clear();
+        byShape.Clear();
+        byShapeId.Clear();
+        dirtyBodies.Clear();
+        dirtyBodySet.Clear();
+        dirtyColliders.Clear();
+        dirtyColliderSet.Clear();
+        contacts.Clear();
+        stepsThisFrame = 0;
+        accumulated = 0f;
+    }
+
+    // ---- Queries ----
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool queryTriggers,
+        Func<Collider, bool>? filter, out RaycastHit hit)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
+        Flush();
+        var dir = Vector3.Normalize(direction);
+        float limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        bool found = Solver.DynamicTree.RayCast(ToJ(origin), ToJ(dir), limit,
+            proxy => proxy is RigidBodyShape s && byShape.TryGetValue(s, out var cr) && Accept(cr.Collider, layerMask, filter),
+            null, out var proxy, out var normal, out float lambda);
+        if (found && proxy is RigidBodyShape hs && byShape.TryGetValue(hs, out var hitRec))
+        {
+            hit = new RaycastHit(origin + dir * lambda, ToN(normal), lambda, hitRec.Collider);
+            limit = lambda;
+        }
+        else found = false;
+
+        if (queryTriggers)
+        {
+            var jo = ToJ(origin);
+            var jd = ToJ(dir);
+            foreach (var t in triggers)
+            {
+                if (!Accept(t.Collider, layerMask, filter)) continue;
+                var shape = t.Shape(out var pos, out var ori);
+                if (NarrowPhase.RayCast(shape, ori, pos, jo, jd, out float l, out var n) && l < limit)
+                {
+                    limit = l;
+                    hit = new RaycastHit(origin + dir * l, ToN(n), l, t.Collider);
+                    found = true;
+                }
+            }
+        }
+        return found;
+    }
+
+    static bool Accept(Collider c, int layerMask, Func<Collider, bool>? filter) =>
+        (layerMask & (1 << (c.Layer & 31))) != 0 && (filter is null || filter(c));
+}
