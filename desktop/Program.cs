@@ -54,7 +54,37 @@ public static class Program
             Console.Error.WriteLine("no display: start the game with ./play, which uses a virtual display when there is none");
             return 3;
         }
+        Application.StartLogFile();
+        WireHost();
         return DesktopHost.Run(options with { Scene = scene });
+    }
+
+    /// <summary>Connects the interface, sound and ad card to the window loop.</summary>
+    static void WireHost()
+    {
+        DesktopHost.WindowOpened = () =>
+        {
+            UiLayer.Load();
+            Desktop.Audio.RaylibAudio.Install();
+        };
+        DesktopHost.PollInput = () =>
+        {
+            var frame = UiInputFeed.Read();
+            // While a sponsor card covers the screen, the game sees no input; only the card's close button works.
+            if (Desktop.Ads.AdCardPainter.HandleInput())
+                frame = new InputFrame { WindowWidth = frame.WindowWidth, WindowHeight = frame.WindowHeight, MousePosition = frame.MousePosition };
+            Input.Submit(frame);
+        };
+        DesktopHost.DrawOverlay = () =>
+        {
+            UiLayer.Draw();
+            Desktop.Ads.AdCardPainter.Draw(UiLayer.FontFor(32));
+        };
+        DesktopHost.WindowClosing = () =>
+        {
+            Desktop.Audio.RaylibAudio.Shutdown();
+            UiLayer.Unload();
+        };
     }
 
     static int Int(string? s, int fallback) => int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : fallback;
