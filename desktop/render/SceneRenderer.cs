@@ -135,6 +135,13 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginShaderMode(post);
         Set(post, "texel", new Vector2(1f / w, 1f / h));
         Set(post, "grading", grading ? 1 : 0);
+        var look = PostProcessVolume.Current;
+        var d = PostProcessVolume.Defaults;
+        var tint = look?.Tint ?? d.Tint;
+        Set(post, "tint", new Vector3(tint.R, tint.G, tint.B));
+        Set(post, "saturation", look?.Saturation ?? d.Saturation);
+        Set(post, "contrast", look?.Contrast ?? d.Contrast);
+        Set(post, "vignette", look?.Vignette ?? d.Vignette);
         Set(post, "smoothing", quality.AntiAliasing ? 1 : 0);
         Rlgl.SetTexture(sceneTarget.Texture.Id);
         FullScreenQuad();

@@ -172,6 +172,10 @@ static class Shaders
         uniform sampler2D texture0;
         uniform vec2 texel;
         uniform int grading;      // colour grading, vignette, glow
+        uniform vec3 tint;
+        uniform float saturation;
+        uniform float contrast;
+        uniform float vignette;
         uniform int smoothing;    // edge anti-aliasing
         out vec4 finalColor;
 
@@ -203,11 +207,11 @@ static class Shaders
                 vec3 near = texture(texture0, uv + texel * vec2(2.5, 1.5)).rgb + texture(texture0, uv - texel * vec2(2.5, 1.5)).rgb;
                 c += max(near * 0.5 - 0.8, 0.0) * 0.6;
                 float l = luma(c);
-                c = mix(vec3(l), c, 1.18);                         // saturation
-                c = (c - 0.5) * 1.08 + 0.5;                        // contrast
-                c *= vec3(1.04, 1.0, 0.95);                        // warm grade
+                c = mix(vec3(l), c, saturation);
+                c = (c - 0.5) * contrast + 0.5;
+                c *= tint;
                 vec2 d = uv - 0.5;
-                c *= mix(1.0, smoothstep(0.85, 0.25, length(d * vec2(1.1, 1.0))), 0.55);
+                c *= mix(1.0, smoothstep(0.85, 0.25, length(d * vec2(1.1, 1.0))), vignette);
             }
             finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
         }

@@ -21,6 +21,7 @@ internal sealed class RenderSystem : IEngineSystem
         MeshRenderer.ClearRegistry();
         Camera.ClearRegistry();
         Light.ClearRegistry();
+        PostProcessVolume.ClearRegistry();
     }
 }
 
