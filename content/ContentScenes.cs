@@ -8,5 +8,6 @@ public static class ContentScenes
     public static void RegisterAll()
     {
         UiTestScene.Register();
+        TestGroundScene.Register();
     }
 }
