@@ -93,6 +93,17 @@ public sealed partial class VehicleController
         shiftCooldown = ShiftDuration + 0.8f;
     }
 
+    /// <summary>A respawn's clean start: first gear (or reverse out), wheels straight, revs at idle.</summary>
+    void ResetDriveState()
+    {
+        if (Gearbox == GearboxMode.Automatic) reversing = false;
+        currentGear = 0;
+        shiftTimer = shiftCooldown = directionTimer = 0f;
+        steerAngle = 0f;
+        drivenWheelSpeed = 0f;
+        EngineRpm = EngineRunning ? spec.IdleRpm : 0f;
+    }
+
     float GearRatio => reversing ? spec.ReverseRatio : spec.GearRatios[currentGear];
 
     /// <summary>Automatic gearbox: picks the gear from the revs, and the direction from the pedals at a standstill.</summary>

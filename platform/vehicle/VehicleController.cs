@@ -388,7 +388,9 @@ public sealed partial class VehicleController : Component
         {
             w.WasGrounded = false;
             w.AngularVelocity = 0f;
+            w.HoldDrift = Vector2.Zero;
         }
+        ResetDriveState();
     }
 
     protected internal override void OnUpdate()
