@@ -8,6 +8,7 @@ public static class ContentScenes
     public static void RegisterAll()
     {
         UiTestScene.Register();
+        Bench.RenderTestScene.Register(100);
         TestGroundScene.Register();
     }
 }

@@ -102,7 +102,14 @@ public static class SceneManager
 
     /// <summary>Registers a scene built in one go.</summary>
     public static void Register(int buildIndex, string name, Action<Scene> build) =>
-        Register(buildIndex, name, s => { build(s); return Array.Empty<object?>(); }, 1);
+        Register(buildIndex, name, s => BuildAtOnce(build, s), 1);
+
+    // An iterator, so the build runs inside the loader's step, where new objects land in the scene being built.
+    static IEnumerable<object?> BuildAtOnce(Action<Scene> build, Scene scene)
+    {
+        build(scene);
+        yield break;
+    }
 
     public static IReadOnlyList<string> RegisteredNames => byName.Keys.ToList();
     public static bool IsRegistered(string name) => byName.ContainsKey(name);

@@ -26,6 +26,7 @@ public class SceneLoadTests : GameTest
         Marker.Created = 0;
         SceneManager.Register(0, "Main", _ => new SceneObject("hub"));
         SceneManager.Register(-1, "Chunk", BuildChunk, expectedSteps: 100);
+        SceneManager.Register(-1, "Small", _ => new SceneObject("small-piece"));
         SceneManager.StepsPerFrame = 10;
         LoadScene("Main");
     }
@@ -85,6 +86,18 @@ public class SceneLoadTests : GameTest
         LoadScene("Main");
         Assert.Null(SceneObject.Find("piece3"));
         Assert.NotNull(SceneObject.Find("hub"));
+    }
+
+    [Fact]
+    public void Scene_built_in_one_go_puts_its_objects_in_itself_not_in_the_active_scene()
+    {
+        var op = SceneManager.LoadSceneAsync("Small");
+        StepFrames();
+        Assert.True(op.IsDone);
+        Assert.Equal("Small", SceneObject.Find("small-piece")!.Scene!.Name);
+        SceneManager.UnloadSceneAsync("Small");
+        StepFrames();
+        Assert.Null(SceneObject.Find("small-piece"));
     }
 
     [Fact]

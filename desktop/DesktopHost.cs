@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using Desktop.Render;
+using Platform;
+using Raylib = Raylib_cs.Raylib;
+using RL = Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>What the command line asked the window host to do.</summary>
+public sealed record HostOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Scene { get; init; } = "";
+    /// <summary>Write the frame after <see cref="Frames"/> frames to this PNG, then quit.</summary>
+    public string? ScreenshotPath { get; init; }
+    public int Frames { get; init; } = 60;
+    /// <summary>Run this many frames uncapped and print the average frame time.</summary>
+    public int BenchmarkFrames { get; init; }
+    public int? Quality { get; init; }
+}
+
+/// <summary>The native window: runs exactly the headless loop (<see cref="Engine.Frame"/>) and then draws the
+/// running scenes, the UI over them, and takes screenshots.</summary>
+public static class DesktopHost
+{
+    public const string Title = "City Bus";
+
+    /// <summary>Called once a frame before <see cref="Engine.Frame"/>: the input layer samples keyboard, mouse and pad here.</summary>
+    public static Action? PollInput;
+
+    /// <summary>Called once a frame after the 3D picture and post-processing, in Raylib's 2D screen state: the UI draws here.</summary>
+    public static Action? DrawOverlay;
+
+    /// <summary>Called once after the window exists and before the first frame (UI fonts, audio device).</summary>
+    public static Action? WindowOpened;
+
+    /// <summary>Called before the window closes.</summary>
+    public static Action? WindowClosing;
+
+    /// <summary>The renderer of the open window, for figures (draw calls).</summary>
+    public static SceneRenderer? Renderer { get; private set; }
+
+    public static int Run(HostOptions options)
+    {
+        bool benchmark = options.BenchmarkFrames > 0;
+        bool capture = options.ScreenshotPath is not null;
+        var flags = RL.ConfigFlags.ResizableWindow;
+        if (!benchmark) flags |= RL.ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("the window did not open");
+            return 3;
+        }
+        Raylib.SetWindowMinSize(640, 360);
+        // Escape belongs to the game (pause), not to closing the window.
+        Raylib.SetExitKey(RL.KeyboardKey.Null);
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(benchmark ? 0 : refresh > 0 ? refresh : 60);
+
+        if (options.Quality is { } q) QualitySettings.SetQualityLevel(q);
+
+        using var cache = new GpuCache();
+        GpuCache.Current = cache;
+        var renderer = new SceneRenderer(cache);
+        renderer.Load();
+        Renderer = renderer;
+        Action release = cache.ReleaseUnused;
+        SceneManager.UnusedAssetsReleased += release;
+        SafeCall(WindowOpened, "window opened");
+
+        SceneManager.LoadScene(options.Scene);
+        int code = 0;
+        int frame = 0;
+        var clock = new Stopwatch();
+        const int warmup = 30;
+        bool drawFailed = false;
+        long submitTicks = 0;
+        try
+        {
+            while (!Engine.QuitRequested)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    Engine.Quit();
+                    break;
+                }
+                if (Raylib.IsKeyPressed(RL.KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+
+                // Screenshots and benchmarks step a fixed 1/60 s so their pictures and figures repeat.
+                float dt = capture || benchmark ? HeadlessHost.DefaultFrameStep : Math.Min(Raylib.GetFrameTime(), GameTime.MaxFrameStep);
+                SafeCall(PollInput, "input");
+                Engine.Frame(dt);
+                if (Engine.QuitRequested) break;
+
+                Raylib.BeginDrawing();
+                long drawStart = Stopwatch.GetTimestamp();
+                try
+                {
+                    renderer.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                }
+                catch (Exception e) when (!drawFailed)
+                {
+                    drawFailed = true;
+                    Log.Error($"drawing failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                }
+                if (clock.IsRunning) submitTicks += Stopwatch.GetTimestamp() - drawStart;
+                SafeCall(DrawOverlay, "overlay");
+                frame++;
+                bool last = capture && frame >= options.Frames;
+                if (last)
+                {
+                    code = Screenshot.Save(options.ScreenshotPath!) ? 0 : 4;
+                }
+                else if (Raylib.IsKeyPressed(RL.KeyboardKey.F12))
+                {
+                    Screenshot.Save(Screenshot.NextPath());
+                }
+                Raylib.EndDrawing();
+
+                if (benchmark)
+                {
+                    if (frame == warmup) clock.Start();
+                    if (frame == warmup + options.BenchmarkFrames)
+                    {
+                        clock.Stop();
+                        double ms = clock.Elapsed.TotalMilliseconds / options.BenchmarkFrames;
+                        Console.WriteLine(FormattableString.Invariant(
+                            $"benchmark frames={options.BenchmarkFrames} avg_ms={ms:F3} fps={1000.0 / ms:F1} submit_ms={submitTicks * 1000.0 / Stopwatch.Frequency / options.BenchmarkFrames:F3} collect_ms={renderer.CollectTime.TotalMilliseconds / (warmup + options.BenchmarkFrames):F3} draw_calls={renderer.DrawCalls} quality={QualitySettings.Level} size={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}"));
+                        break;
+                    }
+                }
+                if (last) break;
+            }
+        }
+        finally
+        {
+            if (!Engine.QuitRequested) Engine.Quit();
+            SafeCall(WindowClosing, "window closing");
+            SceneManager.UnusedAssetsReleased -= release;
+            renderer.Dispose();
+            Renderer = null;
+            cache.Dispose();
+            GpuCache.Current = null;
+            Raylib.CloseWindow();
+        }
+        return code;
+    }
+
+    static void SafeCall(Action? action, string what)
+    {
+        if (action is null) return;
+        try { action(); }
+        catch (Exception e) { Log.Error($"{what} hook failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+    }
+}

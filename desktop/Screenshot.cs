@@ -1,0 +1,40 @@
+using Platform;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Desktop;
+
+/// <summary>PNG captures of the window's back buffer (call before EndDrawing, after everything is drawn).</summary>
+public static class Screenshot
+{
+    /// <summary>A fresh file name in the data folder's "screenshots" folder.</summary>
+    public static string NextPath()
+    {
+        var folder = Path.Combine(Application.DataFolder, "screenshots");
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = Path.Combine(folder, $"citybus-{stamp}.png");
+        for (int i = 2; File.Exists(path); i++) path = Path.Combine(folder, $"citybus-{stamp}-{i}.png");
+        return path;
+    }
+
+    public static bool Save(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) full += ".png";
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Info($"screenshot written to {full}");
+            else Log.Error($"screenshot not written to {full}");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot not written to {path}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,452 @@
+using Platform;
+using RL = Raylib_cs;
+using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Desktop.Render;
+
+/// <summary>Draws every enabled mesh renderer of the running scenes through each enabled camera: sky, sun and
+/// ambient light, emission, fog, sun shadows at the highest quality, culling by world bounds, then the final
+/// full-screen pass (post-processing, edge smoothing, resolution scale).</summary>
+public sealed class SceneRenderer : IDisposable
+{
+    const int CullFront = 0;
+    const int CullBack = 1;
+    const float ShadowArea = 120f;
+
+    readonly GpuCache cache;
+    RL.Shader lit, litMasked, depth, sky, post;
+    RL.Material litMaterial, litMaskedMaterial, depthMaterial;
+    RL.RenderTexture2D sceneTarget;
+    RL.RenderTexture2D shadowTarget;
+    int shadowSize;
+    bool shadowFailed;
+    readonly Dictionary<string, int> locs = new();
+    readonly List<(Platform.Material Material, MeshRenderer Renderer, RL.Mesh Mesh, float Distance)> draws = new();
+    Matrix4x4[] instances = new Matrix4x4[256];
+    bool shadowsThisFrame;
+    Matrix4x4 lightViewProjection;
+
+    public SceneRenderer(GpuCache cache) => this.cache = cache;
+
+    /// <summary>Draw calls of the last frame (all cameras and the shadow pass).</summary>
+    public int DrawCalls { get; private set; }
+    public int Culled { get; private set; }
+
+    /// <summary>Time spent gathering and sorting draws, summed since the last reset (figures for benchmarks).</summary>
+    public TimeSpan CollectTime => TimeSpan.FromTicks(collectTicks * TimeSpan.TicksPerSecond / System.Diagnostics.Stopwatch.Frequency);
+    long collectTicks;
+
+    public unsafe void Load()
+    {
+        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(masked: false));
+        litMasked = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(masked: true));
+        depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        sky = Raylib.LoadShaderFromMemory(Shaders.QuadVertex, Shaders.SkyFragment);
+        post = Raylib.LoadShaderFromMemory(Shaders.QuadVertex, Shaders.PostFragment);
+        foreach (var (s, n) in new[] { (lit, "lit"), (litMasked, "masked lit"), (depth, "depth"), (sky, "sky"), (post, "post") })
+            if (!Raylib.IsShaderValid(s) || s.Id == Rlgl.GetShaderIdDefault()) Log.Error($"the {n} shader did not compile; drawing falls back to Raylib's default");
+        // Raylib 5.5 feeds instance matrices to the attribute stored in the model-matrix slot.
+        foreach (var s in new[] { lit, litMasked, depth })
+            s.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s, "instanceTransform");
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = lit;
+        litMaskedMaterial = Raylib.LoadMaterialDefault();
+        litMaskedMaterial.Shader = litMasked;
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depth;
+    }
+
+    int Loc(RL.Shader shader, string name)
+    {
+        string key = shader.Id + ":" + name;
+        if (!locs.TryGetValue(key, out int loc)) locs[key] = loc = Raylib.GetShaderLocation(shader, name);
+        return loc;
+    }
+
+    void Set(RL.Shader s, string name, float v) => Raylib.SetShaderValue(s, Loc(s, name), v, RL.ShaderUniformDataType.Float);
+    void Set(RL.Shader s, string name, int v) => Raylib.SetShaderValue(s, Loc(s, name), v, RL.ShaderUniformDataType.Int);
+    void Set(RL.Shader s, string name, Vector2 v) => Raylib.SetShaderValue(s, Loc(s, name), v, RL.ShaderUniformDataType.Vec2);
+    void Set(RL.Shader s, string name, Vector3 v) => Raylib.SetShaderValue(s, Loc(s, name), v, RL.ShaderUniformDataType.Vec3);
+    void Set(RL.Shader s, string name, Vector4 v) => Raylib.SetShaderValue(s, Loc(s, name), v, RL.ShaderUniformDataType.Vec4);
+    void Set(RL.Shader s, string name, Matrix4x4 rowMajor) => Raylib.SetShaderValueMatrix(s, Loc(s, name), Convert.ToRaylib(rowMajor));
+
+    /// <summary>Draws one frame into the window (call between BeginDrawing and EndDrawing); leaves Raylib's 2D state for the UI.</summary>
+    public void Draw(int screenWidth, int screenHeight)
+    {
+        DrawCalls = 0;
+        Culled = 0;
+        // A minimised window has no pixels to draw into.
+        if (screenWidth <= 0 || screenHeight <= 0) return;
+        cache.NextFrame();
+        var cameras = Camera.AllCameras();
+        var quality = QualitySettings.Current;
+
+        var main = Camera.Main;
+        shadowsThisFrame = false;
+        if (quality.Shadows && Light.Sun is { CastsShadows: true } sun && main is not null) DrawShadowMap(main, sun, quality.ShadowMapSize);
+
+        foreach (var cam in cameras)
+        {
+            if (cam.TargetTexture is not { } rt) continue;
+            var target = cache.RenderTexture(rt);
+            Raylib.BeginTextureMode(target);
+            DrawCamera(cam, rt.Width, rt.Height);
+            Raylib.EndTextureMode();
+        }
+
+        var screenCameras = cameras.Where(c => c.TargetTexture is null).ToList();
+        if (screenCameras.Count == 0)
+        {
+            Raylib.ClearBackground(RL.Color.Black);
+            RestoreScreenState(screenWidth, screenHeight);
+            return;
+        }
+
+        bool grading = screenCameras.Any(c => c.PostProcessing);
+        bool offscreen = grading || quality.AntiAliasing || quality.ResolutionScale < 0.999f;
+        if (!offscreen)
+        {
+            foreach (var cam in screenCameras) DrawCamera(cam, screenWidth, screenHeight);
+            RestoreScreenState(screenWidth, screenHeight);
+            return;
+        }
+
+        int w = Math.Max(1, (int)(screenWidth * quality.ResolutionScale));
+        int h = Math.Max(1, (int)(screenHeight * quality.ResolutionScale));
+        if (sceneTarget.Id == 0 || sceneTarget.Texture.Width != w || sceneTarget.Texture.Height != h)
+        {
+            if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
+            sceneTarget = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(sceneTarget.Texture, RL.TextureFilter.Bilinear);
+            // Blur taps near the border must not wrap round to the other side.
+            Raylib.SetTextureWrap(sceneTarget.Texture, RL.TextureWrap.Clamp);
+        }
+        Raylib.BeginTextureMode(sceneTarget);
+        foreach (var cam in screenCameras) DrawCamera(cam, w, h);
+        Raylib.EndTextureMode();
+
+        // The final pass: the scene picture over the whole window, graded and smoothed as asked.
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(post);
+        Set(post, "texel", new Vector2(1f / w, 1f / h));
+        Set(post, "grading", grading ? 1 : 0);
+        var look = PostProcessVolume.Current;
+        var d = PostProcessVolume.Defaults;
+        var tint = look?.Tint ?? d.Tint;
+        Set(post, "tint", new Vector3(tint.R, tint.G, tint.B));
+        Set(post, "saturation", look?.Saturation ?? d.Saturation);
+        Set(post, "contrast", look?.Contrast ?? d.Contrast);
+        Set(post, "vignette", look?.Vignette ?? d.Vignette);
+        Set(post, "smoothing", quality.AntiAliasing ? 1 : 0);
+        Rlgl.SetTexture(sceneTarget.Texture.Id);
+        FullScreenQuad();
+        Raylib.EndShaderMode();
+        Rlgl.SetTexture(0);
+        RestoreScreenState(screenWidth, screenHeight);
+    }
+
+    static void FullScreenQuad(float z = 0f)
+    {
+        Rlgl.Begin((int)RL.DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(-1, -1, z);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(1, -1, z);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(1, 1, z);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(-1, 1, z);
+        Rlgl.End();
+    }
+
+    /// <summary>Back to what BeginDrawing set up: the whole window, pixel coordinates, no depth.</summary>
+    static void RestoreScreenState(int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, w, h);
+        var ortho = new Matrix4x4(
+            2f / w, 0, 0, 0,
+            0, -2f / h, 0, 0,
+            0, 0, -2f, 0,
+            -1, 1, -1, 1);
+        Rlgl.SetMatrixProjection(Convert.ToRaylib(ortho));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    void DrawCamera(Camera cam, int targetWidth, int targetHeight)
+    {
+        var r = cam.Rect;
+        int x = (int)(Math.Clamp(r.X, 0f, 1f) * targetWidth);
+        int y = (int)(Math.Clamp(r.Y, 0f, 1f) * targetHeight);
+        int w = Math.Max(1, Math.Min(targetWidth - x, (int)(Math.Clamp(r.Width, 0f, 1f) * targetWidth)));
+        int h = Math.Max(1, Math.Min(targetHeight - y, (int)(Math.Clamp(r.Height, 0f, 1f) * targetHeight)));
+        cam.Aspect = (float)w / h;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+
+        var view = cam.ViewMatrix;
+        var projection = cam.ProjectionMatrix;
+        var viewProjection = view * projection;
+        var sun = Light.Sun;
+        var sunDir = sun is not null ? Vector3.Normalize(sun.Direction) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var sunColor = sun is not null ? Convert.Rgb(sun.Color) * sun.Intensity : Vector3.Zero;
+
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.Sky:
+                Raylib.ClearBackground(Convert.ToRaylib(RenderSettings.SkyHorizonColor));
+                break;
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(Convert.ToRaylib(cam.BackgroundColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                // A clear honours the colour write mask: with colours masked off only depth is cleared.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+            default:
+                break;
+        }
+
+        Rlgl.SetMatrixProjection(Convert.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(Convert.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // Our front faces wind clockwise on screen; GL's default front is counter-clockwise.
+        Rlgl.SetCullFace(CullFront);
+
+        var camPos = cam.Transform.Position;
+        bool shadows = shadowsThisFrame && cam.TargetTexture is null;
+        foreach (var s in new[] { lit, litMasked })
+        {
+            Set(s, "sunDir", sunDir);
+            Set(s, "sunColor", sunColor);
+            Set(s, "ambient", Convert.Rgb(RenderSettings.AmbientLight));
+            Set(s, "viewPos", camPos);
+            Set(s, "fogOn", RenderSettings.Fog ? 1 : 0);
+            Set(s, "fogRange", new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
+            Set(s, "fogColor", Convert.Rgb(RenderSettings.FogColor));
+            Set(s, "shadowOn", shadows ? 1 : 0);
+            if (shadows)
+            {
+                Set(s, "lightVP", lightViewProjection);
+                Set(s, "shadowTexel", 1f / shadowSize);
+            }
+        }
+
+        Collect(Frustum.FromViewProjection(viewProjection), camPos, cam.EffectiveFarClip, shadowCasters: false);
+        DrawCollected(lit: true, shadows);
+
+        // The sky goes last, at the far plane, so only pixels no surface covered pay for it.
+        if (cam.ClearFlags == CameraClearFlags.Sky) DrawSky(cam, viewProjection, sunDir, sunColor, new Vector4(x, y, w, h));
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableScissorTest();
+    }
+
+    void DrawSky(Camera cam, Matrix4x4 viewProjection, Vector3 sunDir, Vector3 sunColor, Vector4 viewport)
+    {
+        Matrix4x4.Invert(viewProjection, out var inverse);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(sky);
+        Set(sky, "invViewProj", inverse);
+        Set(sky, "viewport", viewport);
+        Set(sky, "camPos", cam.Transform.Position);
+        Set(sky, "skyTop", Convert.Rgb(RenderSettings.SkyTopColor));
+        Set(sky, "skyHorizon", Convert.Rgb(RenderSettings.SkyHorizonColor));
+        Set(sky, "skyGround", Convert.Rgb(RenderSettings.SkyGroundColor));
+        Set(sky, "sunDir", sunDir);
+        Set(sky, "sunColor", sunColor);
+        Set(sky, "fogOn", RenderSettings.Fog ? 1 : 0);
+        Set(sky, "fogColor", Convert.Rgb(RenderSettings.FogColor));
+        FullScreenQuad(z: 1f);
+        Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Gathers the visible sections of every live renderer, sorted by material so uniforms change rarely.</summary>
+    void Collect(Frustum frustum, Vector3 eye, float drawDistance, bool shadowCasters)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        draws.Clear();
+        float maxSqr = drawDistance * drawDistance;
+        foreach (var r in MeshRenderer.ActiveRenderers)
+        {
+            if (!r.Visible || r.Mesh is not { } mesh || r.Materials.Length == 0) continue;
+            if (shadowCasters && !r.CastShadows) continue;
+            var b = r.WorldBounds;
+            if ((!shadowCasters && b.SqrDistance(eye) > maxSqr) || !frustum.Intersects(b)) { Culled++; continue; }
+            foreach (var (sub, section) in cache.Mesh(mesh))
+                if (r.MaterialFor(sub) is { } mat) draws.Add((mat, r, section, b.SqrDistance(eye)));
+        }
+        draws.Sort(static (a, b) =>
+        {
+            int c = a.Material.Id.CompareTo(b.Material.Id);
+            if (c != 0) return c;
+            c = a.Mesh.VaoId.CompareTo(b.Mesh.VaoId);
+            // Near to far inside a batch, so hidden surfaces fail the depth test before shading.
+            return c != 0 ? c : a.Distance.CompareTo(b.Distance);
+        });
+        collectTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+    }
+
+    /// <summary>One instanced call per run of equal mesh section and material.</summary>
+    unsafe void DrawCollected(bool lit, bool shadows)
+    {
+        Platform.Material? current = null;
+        uint white = Rlgl.GetTextureIdDefault();
+        for (int i = 0; i < draws.Count;)
+        {
+            var (mat, _, section, _) = draws[i];
+            int n = 0;
+            while (i + n < draws.Count && ReferenceEquals(draws[i + n].Material, mat) && draws[i + n].Mesh.VaoId == section.VaoId)
+            {
+                if (n == instances.Length) Array.Resize(ref instances, n * 2);
+                instances[n] = Convert.ToRaylib(draws[i + n].Renderer.Transform.WorldMatrix);
+                n++;
+            }
+            i += n;
+            var material = depthMaterial;
+            if (lit)
+            {
+                bool mask = mat.MaskTexture is not null;
+                material = mask ? litMaskedMaterial : litMaterial;
+                if (!ReferenceEquals(mat, current))
+                {
+                    current = mat;
+                    var shader = material.Shader;
+                    material.Maps[0].Color = Convert.ToRaylib(mat.Color);
+                    material.Maps[0].Texture = mat.Texture is { } tex ? cache.Texture(tex) : new RL.Texture2D { Id = white, Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+                    material.Maps[1].Texture = mask ? cache.Texture(mat.MaskTexture!) : default;
+                    material.Maps[2].Texture = shadows ? shadowTarget.Depth : default;
+                    var e = mat.EffectiveEmission;
+                    Set(shader, "emission", new Vector3(e.R, e.G, e.B));
+                    Set(shader, "smoothness", mat.Smoothness);
+                    Set(shader, "maskOn", mask ? 1 : 0);
+                    Set(shader, "maskAmount", mat.MaskAmount);
+                }
+            }
+            Raylib.DrawMeshInstanced(section, material, instances, n);
+            DrawCalls++;
+        }
+    }
+
+    void DrawShadowMap(Camera main, Light sun, int size)
+    {
+        if (size <= 0 || shadowFailed) return;
+        if (shadowTarget.Id == 0 || shadowSize != size) CreateShadowTarget(size);
+        if (shadowTarget.Id == 0) return;
+
+        var dir = Vector3.Normalize(sun.Direction);
+        // Centre the shadowed square ahead of the camera, snapped to a coarse grid in the light's plane: the map
+        // then stays valid while the camera moves within a cell, and its edges do not crawl.
+        var focus = main.Transform.Position + main.Transform.Forward * (ShadowArea * 0.3f);
+        var rotation = MathUtil.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        float cell = ShadowArea / 16f;
+        var local = Vector3.Transform(focus, Quaternion.Inverse(rotation));
+        local = new Vector3(MathF.Round(local.X / cell) * cell, MathF.Round(local.Y / cell) * cell, MathF.Round(local.Z / 50f) * 50f);
+        focus = Vector3.Transform(local, rotation);
+
+        // Redraw only when the square, the sun or a caster changed.
+        var key = new ShadowKey(focus, dir, size, CasterSignature());
+        shadowsThisFrame = true;
+        if (key == lastShadow) return;
+        lastShadow = key;
+
+        var eye = focus - dir * 300f;
+        var view = RenderMath.View(eye, rotation);
+        var projection = RenderMath.Orthographic(ShadowArea, ShadowArea, 1f, 600f);
+        lightViewProjection = view * projection;
+
+        Raylib.BeginTextureMode(shadowTarget);
+        Raylib.ClearBackground(RL.Color.White);
+        Rlgl.SetMatrixProjection(Convert.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(Convert.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Collect(Frustum.FromViewProjection(lightViewProjection), eye, float.MaxValue, shadowCasters: true);
+        DrawCollected(lit: false, shadows: false);
+        Raylib.EndTextureMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    readonly record struct ShadowKey(Vector3 Focus, Vector3 Direction, int Size, long Casters);
+    ShadowKey? lastShadow;
+
+    /// <summary>Changes when any shadow caster appears, goes, moves or changes its mesh.</summary>
+    static long CasterSignature()
+    {
+        long sig = 17;
+        foreach (var r in MeshRenderer.ActiveRenderers)
+        {
+            if (!r.CastShadows || !r.Visible || r.Mesh is null) continue;
+            sig = sig * 31 + r.InstanceId;
+            sig = sig * 31 + r.Transform.Version;
+            sig = sig * 31 + r.Mesh.Version;
+            sig = sig * 31 + r.Mesh.GetHashCode();
+        }
+        return sig;
+    }
+
+    void CreateShadowTarget(int size)
+    {
+        if (shadowTarget.Id != 0) FreeShadowTarget();
+        var t = new RL.RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        t.Texture.Width = size;
+        t.Texture.Height = size;
+        if (t.Id > 0)
+        {
+            Rlgl.EnableFramebuffer(t.Id);
+            t.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
+            t.Depth.Width = size;
+            t.Depth.Height = size;
+            t.Depth.Format = (RL.PixelFormat)19;
+            t.Depth.Mipmaps = 1;
+            Rlgl.FramebufferAttach(t.Id, t.Depth.Id, RL.FramebufferAttachType.Depth, RL.FramebufferAttachTextureType.Texture2D, 0);
+            if (!Rlgl.FramebufferComplete(t.Id))
+            {
+                Log.Error("the shadow map framebuffer is incomplete; shadows stay off");
+                Rlgl.DisableFramebuffer();
+                Rlgl.UnloadFramebuffer(t.Id);
+                shadowFailed = true;
+                return;
+            }
+            Rlgl.DisableFramebuffer();
+        }
+        shadowTarget = t;
+        shadowSize = size;
+        lastShadow = null;
+    }
+
+    void FreeShadowTarget()
+    {
+        Rlgl.UnloadTexture(shadowTarget.Depth.Id);
+        Rlgl.UnloadFramebuffer(shadowTarget.Id);
+        shadowTarget = default;
+    }
+
+    public void Dispose()
+    {
+        if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
+        if (shadowTarget.Id != 0) FreeShadowTarget();
+        // The materials' map arrays belong to Raylib; unloading a material would also unload our shaders twice.
+        foreach (var s in new[] { lit, litMasked, depth, sky, post })
+            if (s.Id != 0) Raylib.UnloadShader(s);
+    }
+}

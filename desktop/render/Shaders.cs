@@ -1,0 +1,219 @@
+namespace Desktop.Render;
+
+/// <summary>Our GLSL 330 programs: the lit surface, the depth-only shadow pass, the sky and the final full-screen pass.
+/// Attribute and uniform names are the ones Raylib binds by itself (vertexPosition, mvp, matModel, texture0, ...).</summary>
+static class Shaders
+{
+    /// <summary>Every surface is drawn instanced: one call per mesh and material, each instance its own model matrix.
+    /// The instance matrix has a fixed attribute slot clear of Raylib's (0..7): Raylib points this slot at the
+    /// instance buffer inside the mesh's vertex array, and a slot chosen by the linker could land on the colours
+    /// or normals of a shader that lacks them.</summary>
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;             // view and projection; the model matrix comes per instance
+        uniform mat4 lightVP;
+        out vec3 fragPos;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragLightPos;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            // Inverse transpose of rotation × scale without an inverse: divide by the squared axis scales.
+            mat3 m = mat3(instanceTransform);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
+            fragLightPos = lightVP * world;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public static string LitFragment(bool masked) => masked ? LitFragmentSource.Replace("#version 330", "#version 330\n#define MASKED") : LitFragmentSource;
+
+    const string LitFragmentSource = """
+        #version 330
+        in vec3 fragPos;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragLightPos;
+        uniform sampler2D texture0;   // surface colour
+        uniform sampler2D texture1;   // dissolve mask
+        uniform sampler2D texture2;   // sun shadow map (depth)
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;          // the way sunlight travels
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 emission;
+        uniform float smoothness;
+        uniform int maskOn;
+        uniform float maskAmount;
+        uniform int fogOn;
+        uniform vec2 fogRange;
+        uniform vec3 fogColor;
+        uniform int shadowOn;
+        uniform float shadowTexel;
+        out vec4 finalColor;
+
+        float sunVisibility(vec3 n, vec3 l)
+        {
+            if (shadowOn == 0) return 1.0;
+            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
+            float lit = 0.0;
+            for (int i = 0; i < 4; i++)
+            {
+                vec2 o = vec2((i & 1) == 0 ? -0.5 : 0.5, (i & 2) == 0 ? -0.5 : 0.5) * shadowTexel;
+                lit += (p.z - bias > texture(texture2, p.xy + o).r) ? 0.0 : 1.0;
+            }
+            return lit * 0.25;
+        }
+
+        void main()
+        {
+        #ifdef MASKED
+            // Only masked materials may discard: a discard anywhere turns off early depth rejection.
+            if (maskOn == 1 && maskAmount < 1.0 && texture(texture1, fragTexCoord).r >= maskAmount) discard;
+        #endif
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            vec3 l = normalize(-sunDir);
+            float ndl = max(dot(n, l), 0.0);
+            float vis = ndl > 0.0 ? sunVisibility(n, l) : 1.0;
+            vec3 v = normalize(viewPos - fragPos);
+            vec3 h = normalize(l + v);
+            float spec = pow(max(dot(n, h), 0.0), mix(8.0, 160.0, smoothness)) * smoothness * step(0.0, ndl);
+            // A little sky light from above keeps unlit sides from going flat.
+            float skyFill = 0.75 + 0.25 * n.y;
+            vec3 color = base.rgb * (ambient * skyFill + sunColor * ndl * vis) + sunColor * spec * vis + emission;
+            if (fogOn == 1)
+            {
+                float d = length(viewPos - fragPos);
+                float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+                color = mix(color, fogColor, f);
+            }
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    /// <summary>For full-screen quads drawn in clip space through Raylib's batch.</summary>
+    public const string QuadVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform mat4 invViewProj;
+        uniform vec4 viewport;        // x, y, width, height in framebuffer pixels
+        uniform vec3 camPos;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform int fogOn;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
+            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - camPos);
+            float up = dir.y;
+            vec3 horizon = fogOn == 1 ? fogColor : skyHorizon;
+            vec3 color = up >= 0.0
+                ? mix(horizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.55))
+                : mix(horizon, skyGround, clamp(-up * 6.0, 0.0, 1.0));
+            float s = max(dot(dir, normalize(-sunDir)), 0.0);
+            color += sunColor * (pow(s, 900.0) * 1.5 + pow(s, 12.0) * 0.12);
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    public const string PostFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        uniform int grading;      // colour grading, vignette, glow
+        uniform vec3 tint;
+        uniform float saturation;
+        uniform float contrast;
+        uniform float vignette;
+        uniform int smoothing;    // edge anti-aliasing
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 c = texture(texture0, uv).rgb;
+            if (smoothing == 1)
+            {
+                vec3 n = texture(texture0, uv + vec2(0.0, texel.y)).rgb;
+                vec3 s = texture(texture0, uv - vec2(0.0, texel.y)).rgb;
+                vec3 e = texture(texture0, uv + vec2(texel.x, 0.0)).rgb;
+                vec3 w = texture(texture0, uv - vec2(texel.x, 0.0)).rgb;
+                float lc = luma(c), ln = luma(n), ls = luma(s), le = luma(e), lw = luma(w);
+                float range = max(max(max(ln, ls), max(le, lw)), lc) - min(min(min(ln, ls), min(le, lw)), lc);
+                if (range > 0.08)
+                {
+                    // Blend across the edge only, along the stronger gradient.
+                    bool horizontal = abs(ln + ls - 2.0 * lc) >= abs(le + lw - 2.0 * lc);
+                    vec3 across = horizontal ? (n + s) * 0.5 : (e + w) * 0.5;
+                    c = mix(c, across, clamp(range * 2.0, 0.0, 0.5));
+                }
+            }
+            if (grading == 1)
+            {
+                // A cheap glow: bright parts bleed into the smoothing taps' average.
+                vec3 near = texture(texture0, uv + texel * vec2(2.5, 1.5)).rgb + texture(texture0, uv - texel * vec2(2.5, 1.5)).rgb;
+                c += max(near * 0.5 - 0.8, 0.0) * 0.6;
+                float l = luma(c);
+                c = mix(vec3(l), c, saturation);
+                c = (c - 0.5) * contrast + 0.5;
+                c *= tint;
+                vec2 d = uv - 0.5;
+                c *= mix(1.0, smoothstep(0.85, 0.25, length(d * vec2(1.1, 1.0))), vignette);
+            }
+            finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
+        }
+        """;
+}
