@@ -4,7 +4,7 @@ using Platform;
 namespace Content;
 
 /// <summary>A place to try the bus: a big flat ground (one static mesh), a street lined with kerbs, a wall at the
-/// end of the runway, a ramp up to a platform, one drivable bus and the follow camera. Nothing is drawn yet.</summary>
+/// end of the runway, a ramp up to a platform, one drivable bus (a placeholder box on four wheels) and the follow camera.</summary>
 public static class TestGroundScene
 {
     public const string Name = "TestGround";
@@ -21,14 +21,26 @@ public static class TestGroundScene
 
     public static void Register() => SceneManager.Register(-1, Name, Build);
 
+    static readonly Material Concrete = new("Concrete", new Color(0.55f, 0.56f, 0.55f));
+    static readonly Material KerbStone = new("Kerb", new Color(0.8f, 0.8f, 0.76f));
+    static readonly Material Brick = new("Brick", new Color(0.66f, 0.32f, 0.24f));
+    static readonly Material RampPaint = new("Ramp", new Color(0.85f, 0.68f, 0.25f));
+
     static void Build(Scene scene)
     {
+        RenderSettings.AmbientLight = new Color(0.45f, 0.48f, 0.55f);
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Intensity = 0.8f;
+        light.Shadows = LightShadows.Hard;
+
         Ground(600f, 6f);
 
         // The street: kerbs 15 cm high either side of a 24 m wide lane.
         foreach (float x in new[] { -12f, 12f })
-            StaticBox("Kerb", new Vector3(x, 0.075f, -100f), new Vector3(0.3f, 0.15f, 100f));
-        StaticBox("Wall", new Vector3(0f, 1.5f, WallZ), new Vector3(40f, 3f, 1f));
+            StaticBox("Kerb", new Vector3(x, 0.075f, -100f), new Vector3(0.3f, 0.15f, 100f), KerbStone);
+        StaticBox("Wall", new Vector3(0f, 1.5f, WallZ), new Vector3(40f, 3f, 1f), Brick);
 
         // Ramp: a slab tilted about X whose top face starts at ground level, then a platform and a way down.
         float angle = MathF.Atan2(RampRise, RampLength);
@@ -36,20 +48,24 @@ public static class TestGroundScene
         float slope = MathF.Sqrt(RampLength * RampLength + RampRise * RampRise);
         var up = new Vector3(0f, MathF.Cos(angle), -MathF.Sin(angle));
         var mid = new Vector3(RampFoot.X, RampRise * 0.5f, RampStartZ + RampLength * 0.5f) - up * (slab * 0.5f);
-        StaticBox("Ramp", mid, new Vector3(10f, slab, slope), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle));
-        StaticBox("RampTop", new Vector3(RampFoot.X, RampRise - slab * 0.5f, RampStartZ + RampLength + 10f), new Vector3(10f, slab, 20f));
+        StaticBox("Ramp", mid, new Vector3(10f, slab, slope), RampPaint, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle));
+        StaticBox("RampTop", new Vector3(RampFoot.X, RampRise - slab * 0.5f, RampStartZ + RampLength + 10f), new Vector3(10f, slab, 20f), RampPaint);
         var downMid = new Vector3(RampFoot.X, RampRise * 0.5f, RampStartZ + RampLength + 20f + RampLength * 0.5f)
             - new Vector3(0f, MathF.Cos(angle), MathF.Sin(angle)) * (slab * 0.5f);
-        StaticBox("RampDown", downMid, new Vector3(10f, slab, slope), Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle));
+        StaticBox("RampDown", downMid, new Vector3(10f, slab, slope), RampPaint, Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle));
 
         var bus = VehicleBuilder.Build(VehicleSpec.CityBus, BusName, Start, Quaternion.Identity);
+        PlaceholderLooks(bus, new Color(0.95f, 0.75f, 0.1f));
         bus.Owner.Tag = "Player";
         bus.FuelTank = 30f;
         bus.EngineHeatSimulation = true;
         bus.Owner.AddComponent<StartEngineOnStart>();
         VehicleSettings.PlayerVehicle = bus;
 
-        var cam = new SceneObject("VehicleCamera");
+        var cam = new SceneObject("VehicleCamera") { Tag = Camera.MainCameraTag };
+        var lens = cam.AddComponent<Camera>();
+        lens.FieldOfView = 60f;
+        lens.FarClipPlane = 600f;
         var follow = cam.AddComponent<VehicleCamera>();
         follow.TargetVehicle = bus;
         cam.AddComponent<TestGroundKeys>();
@@ -75,13 +91,47 @@ public static class TestGroundScene
                 idx[k++] = b; idx[k++] = c; idx[k++] = d;
             }
         o.AddComponent<MeshCollider>().SetMesh(v, idx);
+        var look = o.AddComponent<MeshRenderer>();
+        look.Mesh = MeshBuilder.Plane(size, size, 8, 8);
+        look.Material = Concrete;
     }
 
-    static void StaticBox(string name, Vector3 position, Vector3 size, Quaternion? rotation = null)
+    static void StaticBox(string name, Vector3 position, Vector3 size, Material material, Quaternion? rotation = null)
     {
         var o = new SceneObject(name);
         o.Transform.SetPositionAndRotation(position, rotation ?? Quaternion.Identity);
         o.AddComponent<BoxCollider>().Size = size;
+        var look = o.AddComponent<MeshRenderer>();
+        look.Mesh = MeshBuilder.Box(size);
+        look.Material = material;
+    }
+
+    /// <summary>A painted box for the body with a dark window band, and a tyre on every wheel model,
+    /// until the real bus models arrive.</summary>
+    public static void PlaceholderLooks(VehicleController bus, Color paint)
+    {
+        var spec = bus.Spec;
+        var body = new SceneObject("Body", bus.Transform);
+        var b = new MeshBuilder();
+        float bodyHeight = spec.Height - spec.GroundClearance;
+        b.AddBox(new Vector3(0f, spec.GroundClearance + bodyHeight * 0.5f, 0f), new Vector3(spec.Width, bodyHeight, spec.Length), paint);
+        b.AddBox(new Vector3(0f, spec.GroundClearance + bodyHeight * 0.68f, 0f), new Vector3(spec.Width + 0.02f, bodyHeight * 0.3f, spec.Length - 0.6f), new Color(0.15f, 0.2f, 0.25f));
+        b.AddBox(new Vector3(0f, spec.GroundClearance + bodyHeight * 0.6f, spec.Length * 0.5f), new Vector3(spec.Width - 0.3f, bodyHeight * 0.45f, 0.04f), new Color(0.15f, 0.2f, 0.25f));
+        var r = body.AddComponent<MeshRenderer>();
+        r.Mesh = b.ToMesh("PlaceholderBus");
+        r.Material = new Material("Vertex colours");
+
+        var tyre = MeshBuilder.Cylinder(spec.WheelRadius, 0.35f, 20);
+        var rubber = new Material("Tyre", new Color(0.08f, 0.08f, 0.08f));
+        foreach (var w in bus.AllWheels)
+        {
+            if (w.WheelModel is not { } model) continue;
+            var t = new SceneObject("Tyre", model);
+            t.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+            var tr = t.AddComponent<MeshRenderer>();
+            tr.Mesh = tyre;
+            tr.Material = rubber;
+        }
     }
 
     static void OnScreenControls(VehicleController bus)

@@ -50,6 +50,8 @@ public sealed class VehicleCamera : Component
     /// <summary>How quickly the third-person view catches up, per second.</summary>
     public float FollowSharpness { get; set; } = 5f;
     public float TopViewHeight { get; set; } = 40f;
+    /// <summary>How far the vehicle may get from the fixed view before it takes a new spot.</summary>
+    public float FixedViewRange { get; set; } = 70f;
     public float CinematicRadius { get; set; } = 18f;
     public float CinematicSpeed { get; set; } = 8f;
     /// <summary>Seat eye point in the vehicle's own space; from the vehicle's size when unset.</summary>
@@ -146,6 +148,8 @@ public sealed class VehicleCamera : Component
                 break;
             }
             case VehicleCameraMode.Fixed:
+                // Left far behind, it moves on to a new spot ahead of the vehicle.
+                if (Vector3.Distance(fixedPoint, pos) > FixedViewRange) EnterMode();
                 Transform.Position = fixedPoint;
                 Transform.LookAt(lookAt);
                 placed = true;

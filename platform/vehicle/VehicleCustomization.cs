@@ -74,52 +74,24 @@ public static class VehicleCustomization
     public static void SetFrontSuspensionsSpringDamper(VehicleController? v, float damper) => Front(v, w => w.Damper = damper);
     public static void SetRearSuspensionsSpringDamper(VehicleController? v, float damper) => Rear(v, w => w.Damper = damper);
 
-    /// <summary>Puts a copy of a wheel model under every wheel's model (old copies are switched off), mirrored on the
-    /// right-hand side; with <paramref name="applyRadius"/> each wheel takes the copy's size as its radius.</summary>
-    public static void ChangeWheels(VehicleController? v, SceneObject wheelTemplate, bool applyRadius)
-    {
-        if (!CheckVehicle(v)) return;
-        foreach (var w in v!.AllWheels)
-        {
-            if (w.WheelModel is not { } model) continue;
-            foreach (var child in model.Children.ToArray()) child.Owner.SetActive(false);
-            var copy = SceneObject.Instantiate(wheelTemplate, model.Position, model.Rotation, model);
-            if (model.LocalPosition.X > 0f)
-            {
-                var s = copy.Transform.LocalScale;
-                copy.Transform.LocalScale = s with { X = -s.X };
-            }
-            if (applyRadius)
-            {
-                float r = BoundsMeasure(copy);
-                if (r > 0f) w.Radius = r;
-            }
-        }
-    }
-
-    /// <summary>The largest half-extent of the drawn bounds of an object and its active descendants, 0 when nothing is drawn.
-    /// Drawing supplies <see cref="RenderBounds"/>; until it does, every object measures 0.</summary>
+    /// <summary>The largest half-extent of the drawn bounds of an object and its active descendants, 0 when nothing is drawn.</summary>
     public static float BoundsMeasure(SceneObject? obj)
     {
-        if (obj is null || RenderBounds is null) return 0f;
+        if (obj is null) return 0f;
         bool any = false;
-        Vector3 min = default, max = default;
+        Bounds all = default;
         foreach (var o in obj.SelfAndDescendants())
         {
             if (!o.ActiveInHierarchy) continue;
-            foreach (var (c, e) in RenderBounds(o))
+            foreach (var r in o.GetComponents<MeshRenderer>())
             {
-                if (!any) { min = c - e; max = c + e; any = true; }
-                else { min = Vector3.Min(min, c - e); max = Vector3.Max(max, c + e); }
+                if (!r.Enabled || r.Mesh is null) continue;
+                all = any ? all.Encapsulate(r.WorldBounds) : r.WorldBounds;
+                any = true;
             }
         }
-        if (!any) return 0f;
-        var half = (max - min) * 0.5f;
-        return MathF.Max(half.X, MathF.Max(half.Y, half.Z));
+        return any ? MathF.Max(all.Extents.X, MathF.Max(all.Extents.Y, all.Extents.Z)) : 0f;
     }
-
-    /// <summary>World-space boxes (centre, half-extents) drawn by one object's own renderers.</summary>
-    public static Func<SceneObject, IEnumerable<(Vector3 Center, Vector3 Extents)>>? RenderBounds { get; set; }
 
     // ---- Engine, brakes, gearbox ----
 

@@ -60,6 +60,7 @@ public static class VehicleSettings
         AutomaticGear = true;
         TiltSensitivity = 1f;
         VehiclePedal.ResetAll();
+        VehicleController.ResetTilt();
         SteeringWheelControl.ResetAll();
         VehicleCustomization.ReferenceVehicles.Clear();
     }

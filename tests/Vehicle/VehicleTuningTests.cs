@@ -142,4 +142,17 @@ public class VehicleTuningTests : VehicleTestBase
         Assert.False(lng.ExtraRearWheels[0].Drive);
         Assert.True(lng.RearLeftWheel!.Drive);
     }
+
+    [Fact]
+    public void The_bounds_measure_is_the_largest_half_extent_of_what_an_object_and_its_active_children_draw()
+    {
+        var tyre = new SceneObject("Tyre");
+        var r = tyre.AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Box(new System.Numerics.Vector3(0.4f, 1.1f, 1.1f));
+        var hidden = new SceneObject("Hub", tyre.Transform);
+        hidden.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new System.Numerics.Vector3(5f, 5f, 5f));
+        hidden.SetActive(false);
+        Assert.Equal(0.55f, VehicleCustomization.BoundsMeasure(tyre), 3);
+        Assert.Equal(0f, VehicleCustomization.BoundsMeasure(new SceneObject("Empty")));
+    }
 }
