@@ -10,7 +10,7 @@ public static class VehicleBuilder
         ArgumentNullException.ThrowIfNull(spec);
         if (spec.Problems() is { Count: > 0 } problems)
         {
-            Log.Error($"vehicle '{name}': spec not usable ({string.Join(", ", problems)}); the city bus spec is used");
+            Log.Error($"vehicle '{name}': definition not usable ({string.Join(", ", problems)}); the city bus is used instead");
             spec = VehicleSpec.CityBus;
         }
         var root = new SceneObject(name, parent);

@@ -38,14 +38,14 @@ public sealed partial class VehicleController : Component
     /// <summary>The definition this vehicle was built from (tuning changes the live values, not this).</summary>
     public VehicleSpec Spec => spec;
 
-    /// <summary>Takes sizes, engine, gearbox, brakes, fuel and per-wheel suspension from a spec (wheels that exist already get it too).</summary>
+    /// <summary>Takes sizes, engine, gearbox, brakes, fuel and per-wheel suspension from a vehicle definition (wheels that exist already get it too).</summary>
     public void ApplySpec(VehicleSpec s)
     {
         ArgumentNullException.ThrowIfNull(s);
         var problems = s.Problems();
         if (problems.Count > 0)
         {
-            Log.Error($"vehicle '{Name}': spec not usable ({string.Join(", ", problems)}); the city bus spec is used");
+            Log.Error($"vehicle '{Name}': definition not usable ({string.Join(", ", problems)}); the city bus is used instead");
             s = VehicleSpec.CityBus;
         }
         spec = s;

@@ -22,7 +22,7 @@ public static class VehicleCustomization
     public const string HeadlightsColorKey = "_HeadlightsColor", WheelsSmokeColorKey = "_WheelsSmokeColor";
 
     /// <summary>Reference vehicles that <see cref="ResetStats"/> goes back to; when empty (or the index is past the
-    /// end) a vehicle goes back to its own spec.</summary>
+    /// end) a vehicle goes back to the definition it was built from.</summary>
     public static List<VehicleSpec> ReferenceVehicles { get; } = new();
 
     /// <summary>True when the vehicle exists; otherwise logs the missing vehicle.</summary>
@@ -73,6 +73,36 @@ public static class VehicleCustomization
     public static void SetRearSuspensionsSpringForce(VehicleController? v, float force) => Rear(v, w => w.Spring = force);
     public static void SetFrontSuspensionsSpringDamper(VehicleController? v, float damper) => Front(v, w => w.Damper = damper);
     public static void SetRearSuspensionsSpringDamper(VehicleController? v, float damper) => Rear(v, w => w.Damper = damper);
+
+    /// <summary>Puts a copy of a tyre (a whole wheel model) on every wheel: the wheel model's own renderer and
+    /// children are switched off, the template is scaled to <paramref name="sizeOfTyre"/>, the copy sits at the wheel
+    /// model's pose as its child, mirrored on right-hand wheels (local x above 0); with <paramref name="applyRadius"/>
+    /// each wheel takes the copy's <see cref="BoundsMeasure"/> as its radius. Old copies stay, switched off.</summary>
+    public static void ChangeWheels(VehicleController? v, SceneObject wheelTemplate, bool applyRadius, float sizeOfTyre)
+    {
+        if (!CheckVehicle(v)) return;
+        ArgumentNullException.ThrowIfNull(wheelTemplate);
+        foreach (var w in v!.AllWheels)
+        {
+            if (w.WheelModel is not { } model) continue;
+            if (model.Owner.GetComponent<MeshRenderer>() is { } own) own.Enabled = false;
+            foreach (var child in model.Children.ToArray()) child.Owner.SetActive(false);
+            wheelTemplate.Transform.LocalScale = new Vector3(sizeOfTyre);
+            var copy = SceneObject.Instantiate(wheelTemplate, model.Position, model.Rotation, model);
+            copy.SetActive(true);
+            if (model.LocalPosition.X > 0f)
+            {
+                var s = copy.Transform.LocalScale;
+                copy.Transform.LocalScale = s with { X = -s.X };
+            }
+            if (applyRadius)
+            {
+                float r = BoundsMeasure(copy);
+                if (r >= 0.05f) w.Radius = r;
+                else Log.Warning($"vehicle '{v.Name}': tyre '{wheelTemplate.Name}' draws nothing to measure; radius kept {w.Radius}");
+            }
+        }
+    }
 
     /// <summary>The largest half-extent of the drawn bounds of an object and its active descendants, 0 when nothing is drawn.</summary>
     public static float BoundsMeasure(SceneObject? obj)
@@ -264,7 +294,7 @@ public static class VehicleCustomization
     }
 
     /// <summary>Puts a vehicle's tuning back to a reference vehicle: entry <paramref name="reference"/> of
-    /// <see cref="ReferenceVehicles"/>, or the vehicle's own spec. Stored keys are left as they are.</summary>
+    /// <see cref="ReferenceVehicles"/>, or the definition the vehicle was built from. Stored keys are left as they are.</summary>
     public static void ResetStats(VehicleController? v, int reference = 0)
     {
         if (!CheckVehicle(v)) return;

@@ -63,7 +63,7 @@ public sealed record VehicleSpec
     /// <summary>The largest full-throttle torque of the curve.</summary>
     public float PeakTorque => TorqueCurve.Length == 0 ? 0f : TorqueCurve.Max(p => p.Torque);
 
-    /// <summary>Problems that make the spec unusable, in words; empty when it is fine.</summary>
+    /// <summary>What makes this definition unusable, in words; empty when it is fine.</summary>
     public List<string> Problems()
     {
         var p = new List<string>();

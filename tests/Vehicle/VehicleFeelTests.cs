@@ -99,4 +99,36 @@ public class VehicleFeelTests : VehicleTestBase
         Assert.True(Bus.Speed < 0.5f);
         Assert.Equal(0f, Bus.EngineRpm, 1);
     }
+
+    [Fact]
+    public void Wheel_models_sit_on_the_ground_turn_with_the_steering_and_spin_while_rolling()
+    {
+        LoadTestGround();
+        var front = Bus.FrontLeftWheel!.WheelModel!;
+        var rear = Bus.RearLeftWheel!.WheelModel!;
+        Assert.Equal(Bus.Spec.WheelRadius, front.Position.Y, 1);
+        Pedals(gas: 0.5f, steer: -1f);
+        StepSeconds(2);
+        float yaw = MathUtil.Angle(front.Right, Bus.Transform.Right);
+        Assert.True(yaw > 10f, $"front wheel turned {yaw}°");
+        Assert.True(Bus.FrontLeftWheel.SteerAngle < Bus.FrontRightWheel!.SteerAngle, "left is the inner wheel of a left turn");
+        var before = rear.Up;
+        StepFrames(5);
+        Assert.True(MathUtil.Angle(before, rear.Up) > 1f, "the rear wheel spins");
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Without_ABS_a_full_brake_locks_the_wheels(bool abs, bool locks)
+    {
+        LoadTestGround();
+        Bus.ABS = abs;
+        Bus.BrakeTorque = 30000f;
+        Pedals(gas: 1);
+        RunUntil(() => Bus.Speed >= 40f, 30f, "40 km/h");
+        Pedals(brake: 1);
+        StepSeconds(0.6f);
+        Assert.Equal(locks, Bus.AllWheels.Any(w => w.IsSlipping));
+    }
 }

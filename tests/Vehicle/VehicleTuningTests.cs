@@ -155,4 +155,32 @@ public class VehicleTuningTests : VehicleTestBase
         Assert.Equal(0.55f, VehicleCustomization.BoundsMeasure(tyre), 3);
         Assert.Equal(0f, VehicleCustomization.BoundsMeasure(new SceneObject("Empty")));
     }
+
+    [Fact]
+    public void A_new_tyre_goes_on_every_wheel_mirrored_on_the_right_and_sets_the_radius()
+    {
+        LoadTestGround();
+        var template = SceneObject.CreateTemplate("BigTyre");
+        template.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new System.Numerics.Vector3(0.4f, 1.2f, 1.2f));
+        VehicleCustomization.ChangeWheels(Bus, template, applyRadius: true, sizeOfTyre: 1f);
+        foreach (var w in Bus.AllWheels)
+        {
+            var model = w.WheelModel!;
+            var active = model.Children.Where(c => c.Owner.ActiveSelf).ToList();
+            Assert.Single(active);
+            Assert.Equal(model.LocalPosition.X > 0 ? -1f : 1f, active[0].LocalScale.X);
+            Assert.Equal(0.6f, w.Radius, 2);
+        }
+        StepSeconds(2);
+        Assert.True(Bus.Transform.Position.Y > 0.05f, "bigger wheels lift the bus");
+    }
+
+    [Fact]
+    public void An_unusable_bus_definition_is_logged_and_the_city_bus_is_built_instead()
+    {
+        var v = VehicleBuilder.Build(VehicleSpec.CityBus with { Axles = 5, Mass = -1f }, "Odd", System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        Assert.True(Log.Contains("definition not usable", LogLevel.Error));
+        Assert.Equal(4, v.AllWheels.Length);
+        Assert.Equal(VehicleSpec.CityBus.Mass, v.Body!.Mass);
+    }
 }
