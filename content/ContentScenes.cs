@@ -9,6 +9,7 @@ public static class ContentScenes
     {
         UiTestScene.Register();
         Bench.RenderTestScene.Register(100);
+        Maps.SkyPreviewScene.Register();
         TestGroundScene.Register();
     }
 }
