@@ -10,5 +10,6 @@ public static class ContentScenes
         UiTestScene.Register();
         Bench.RenderTestScene.Register(100);
         Maps.SkyPreviewScene.Register();
+        TestGroundScene.Register();
     }
 }
