@@ -104,6 +104,7 @@ public static class ChunkSceneBuilder
                 if (chunk.Junctions.Contains(light.Junction)) Signals(light);
             yield return null;
 
+            var glowSwitch = root.AddComponent<WindowGlowSwitch>();
             foreach (var (mat, layer) in layers)
             {
                 var mesh = layer.ToMesh($"{chunk.Name} {mat.Name}");
@@ -114,6 +115,7 @@ public static class ChunkSceneBuilder
                 r.Material = mat;
                 // Flat ground and markings cast no useful shadows; skipping them keeps the shadow pass cheap.
                 r.CastShadows = !ground.Contains(layer) && mat != mats.MarkingWhite && mat != mats.MarkingYellow && !mats.WindowGlow.Contains(mat);
+                if (mats.WindowGlow.Contains(mat)) glowSwitch.Add(r);
                 yield return null;
             }
 
