@@ -119,27 +119,51 @@ public static class ChunkSceneBuilder
                 yield return null;
             }
 
-            var verts = new List<Vector3>();
-            var tris = new List<int>();
+            // The ground collider in pieces and the building boxes in small groups, for the stager to switch on.
+            var stager = root.AddComponent<ColliderStager>();
+            var allVerts = new List<Vector3>();
+            var allTris = new List<int>();
             foreach (var l in ground)
             {
-                int offset = verts.Count;
-                verts.AddRange(l.Positions);
-                foreach (int i in l.Indices) tris.Add(offset + i);
+                int offset = allVerts.Count;
+                allVerts.AddRange(l.Positions);
+                foreach (int i in l.Indices) allTris.Add(offset + i);
             }
-            var col = new SceneObject("Ground collider", root.Transform);
-            col.AddComponent<MeshCollider>().SetMesh(verts.ToArray(), tris.ToArray());
-            yield return null;
+            int pieceTris = ColliderStager.TrianglesPerFrame;
+            for (int first = 0, piece = 0; first < allTris.Count; first += pieceTris * 3, piece++)
+            {
+                var remap = new Dictionary<int, int>();
+                var verts = new List<Vector3>();
+                var tris = new List<int>();
+                for (int i = first; i < Math.Min(allTris.Count, first + pieceTris * 3); i++)
+                {
+                    if (!remap.TryGetValue(allTris[i], out int k))
+                    {
+                        remap[allTris[i]] = k = verts.Count;
+                        verts.Add(allVerts[allTris[i]]);
+                    }
+                    tris.Add(k);
+                }
+                var col = new SceneObject($"Ground collider {piece}", root.Transform);
+                col.AddComponent<MeshCollider>().SetMesh(verts.ToArray(), tris.ToArray());
+                stager.Add(col, tris.Count / 3);
+                yield return null;
+            }
 
-            var holder = new SceneObject("Building colliders", root.Transform);
+            SceneObject? holder = null;
             for (int i = 0; i < boxes.Count; i++)
             {
+                if (i % ColliderStager.BoxesPerFrame == 0)
+                {
+                    holder = new SceneObject($"Building colliders {i / ColliderStager.BoxesPerFrame}", root.Transform);
+                    stager.Add(holder, ColliderStager.TrianglesPerFrame);
+                }
                 var (c, size, yaw, name) = boxes[i];
-                var o = new SceneObject(name, holder.Transform);
+                var o = new SceneObject(name, holder!.Transform);
                 o.Transform.Position = c;
                 o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
                 o.AddComponent<BoxCollider>().Size = size;
-                if (i % 40 == 39) yield return null;
+                if (i % ColliderStager.BoxesPerFrame == ColliderStager.BoxesPerFrame - 1) yield return null;
             }
         }
 

@@ -19,7 +19,10 @@ public class ChunkSceneTests : GameTest
     {
         var op = SceneManager.LoadSceneAsync(name);
         RunUntil(() => op.IsDone, 30f, $"chunk {name} to load");
-        Physics.SyncNow();
+        var stager = op.Scene!.Objects.Select(o => o.GetComponent<ColliderStager>()).Single(c => c is not null)!;
+        // Colliders come on over the next frames, well within the second before the streaming flag is read.
+        RunUntil(() => stager.IsReady, 1f, $"chunk {name}'s colliders");
+        Platform.Physics.SyncNow();
         return op.Scene!;
     }
 
@@ -36,15 +39,16 @@ public class ChunkSceneTests : GameTest
         var renderers = All<MeshRenderer>(scene);
         Assert.True(renderers.Count >= 10, $"{renderers.Count} renderers");
         Assert.All(renderers, r => Assert.Null(r.Mesh!.Problem()));
-        var ground = Assert.Single(All<MeshCollider>(scene));
-        Assert.True(ground.TriangleCount > 500, $"{ground.TriangleCount} ground triangles");
+        var ground = All<MeshCollider>(scene);
+        Assert.True(ground.Sum(g => g.TriangleCount) > 500, $"{ground.Sum(g => g.TriangleCount)} ground triangles");
+        Assert.All(ground, g => Assert.True(g.IsActiveAndEnabled));
         Assert.NotEmpty(All<BoxCollider>(scene));
 
         // Every route starts in this chunk: the road is right under the bus, and no building is in the way.
         foreach (var route in plan.Routes)
         {
             var p = route.Start.Position;
-            Assert.True(Physics.Raycast(p + new Vector3(0, 2f, 0), -Vector3.UnitY, out var hit, 10f), $"route {route.Index}: nothing under the start");
+            Assert.True(Platform.Physics.Raycast(p + new Vector3(0, 2f, 0), -Vector3.UnitY, out var hit, 10f), $"route {route.Index}: nothing under the start");
             Assert.IsType<MeshCollider>(hit.Collider);
             Assert.InRange(hit.Point.Y, p.Y - 0.5f, p.Y + 0.5f);
         }

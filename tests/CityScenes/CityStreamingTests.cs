@@ -61,7 +61,7 @@ public class CityStreamingTests : GameTest
     {
         var plan = CityPlans.For(3);
         LoadScene(CityPreviewScene.Name(3));
-        var manager = Driving.StreamManager.GetInstance()!;
+        var manager = global::Driving.StreamManager.GetInstance()!;
         var first = manager.cityTriggers[plan.StartChunk];
 
         RunUntil(() => first.isLoaded, 20f, "the first chunk to load");
