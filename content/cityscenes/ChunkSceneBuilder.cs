@@ -310,27 +310,16 @@ public static class ChunkSceneBuilder
                 }
             }
             Corners(n);
+            if (n.Kind == JunctionKind.TrafficLight) Crossings(n);
         }
 
         void Bend(RoadNode n)
         {
-            float hw = 0f, pw = 0f;
-            foreach (int e in n.Edges) { hw = MathF.Max(hw, roads.Edges[e].HalfWidth); pw = MathF.Max(pw, roads.Edges[e].PavementWidth); }
+            float hw = 0f;
+            foreach (int e in n.Edges) hw = MathF.Max(hw, roads.Edges[e].HalfWidth);
             L(mats.Asphalt, drivable: true).Fan(Circle(n.Position, hw, 16, 0f), Color.White);
-            // A ring of pavement closes the gap the two pavements leave round the bend.
-            var pave = L(mats.Pavement, drivable: true);
-            var kerb = L(mats.Kerb, drivable: true);
-            const int seg = 16;
-            for (int i = 0; i < seg; i++)
-            {
-                float a0 = MathF.Tau * i / seg, a1 = MathF.Tau * (i + 1) / seg;
-                var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
-                var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
-                var up = new Vector3(0f, Kerb, 0f);
-                var p = n.Position;
-                pave.FlatQuad(p + d0 * hw + up, p + d1 * hw + up, p + d1 * (hw + pw) + up, p + d0 * (hw + pw) + up, Color.White, 3f);
-                kerb.Quad(p + d0 * hw, p + d1 * hw, p + d1 * hw + up, p + d0 * hw + up, -(d0 + d1), Color.White);
-            }
+            // The pavement strips join across the bend's outside and inside.
+            Corners(n);
         }
 
         static Vector3[] Circle(Vector3 centre, float r, int segments, float lift)
@@ -373,6 +362,11 @@ public static class ChunkSceneBuilder
                 var p2 = c + A.Dir * clr + perpA * (A.Hw + A.Pw);
                 var p3 = c + B.Dir * clr + perpB * (B.Hw + B.Pw);
                 var p4 = c + B.Dir * clr + perpB * B.Hw;
+                if (n.Kind == JunctionKind.Roundabout)
+                {
+                    RoundaboutEdge(n, p1, p4, MathF.Max(A.Pw, B.Pw));
+                    continue;
+                }
                 var poly = new List<Vector2>();
                 Vector2? k = null;
                 if (MathF.Abs(wedge - MathF.PI) < 0.4f) poly.AddRange([p1, p2, p3, p4]);
@@ -397,6 +391,51 @@ public static class ChunkSceneBuilder
                     var mid = (a + b) * 0.5f;
                     var outward = Vector2.Normalize(c - mid);
                     kerb.Wall(a, b, n.Position.Y, y, n.Position.Y, y, new Vector3(outward.X, 0f, outward.Y), Color.White);
+                }
+            }
+        }
+
+        /// <summary>Round a roundabout the kerb follows a circle from one street's kerb to the next.</summary>
+        void RoundaboutEdge(RoadNode n, Vector2 from, Vector2 to, float width)
+        {
+            var c = n.Flat;
+            float r = Vector2.Distance(from, c);
+            float a0 = MathF.Atan2(from.Y - c.Y, from.X - c.X), a1 = MathF.Atan2(to.Y - c.Y, to.X - c.X);
+            if (a1 <= a0) a1 += MathF.Tau;
+            int seg = Math.Max(2, (int)((a1 - a0) / 0.2f));
+            float y0 = n.Position.Y, y1 = n.Position.Y + Kerb;
+            var pave = L(mats.Pavement, drivable: true);
+            var kerb = L(mats.Kerb, drivable: true);
+            for (int i = 0; i < seg; i++)
+            {
+                float t0 = a0 + (a1 - a0) * i / seg, t1 = a0 + (a1 - a0) * (i + 1) / seg;
+                var d0 = new Vector2(MathF.Cos(t0), MathF.Sin(t0));
+                var d1 = new Vector2(MathF.Cos(t1), MathF.Sin(t1));
+                Vector3 P(Vector2 q, float y) => new(q.X, y, q.Y);
+                pave.FlatQuad(P(c + d0 * r, y1), P(c + d1 * r, y1), P(c + d1 * (r + width), y1), P(c + d0 * (r + width), y1), Color.White, 3f);
+                var mid = -(d0 + d1);
+                kerb.Wall(c + d0 * r, c + d1 * r, y0, y1, y0, y1, new Vector3(mid.X, 0f, mid.Y), Color.White);
+            }
+        }
+
+        /// <summary>Zebra stripes across each street just inside a light-controlled junction.</summary>
+        void Crossings(RoadNode n)
+        {
+            var white = L(mats.MarkingWhite);
+            foreach (int id in n.Edges)
+            {
+                var e = roads.Edges[id];
+                var dir = Vector2.Normalize(roads.Nodes[e.Other(n.Id)].Flat - n.Flat);
+                var side = Geometry.RightOf(dir);
+                float d0 = n.Clearance - 3.4f, d1 = n.Clearance - 0.6f;
+                if (d0 < e.HalfWidth + 0.5f) continue;
+                float y = n.Position.Y + MarkLift;
+                Vector3 P(Vector2 q) => new(q.X, y, q.Y);
+                for (float x = -e.HalfWidth + 0.4f; x + 0.5f <= e.HalfWidth - 0.3f; x += 1.0f)
+                {
+                    var a = n.Flat + dir * d0 + side * x;
+                    var b = n.Flat + dir * d1 + side * x;
+                    white.FlatQuad(P(a), P(b), P(b + side * 0.5f), P(a + side * 0.5f), Color.White);
                 }
             }
         }
