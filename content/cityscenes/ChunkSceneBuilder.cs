@@ -249,19 +249,21 @@ public static class ChunkSceneBuilder
             var concrete = L(mats.Concrete);
             var dir = roads.Direction(new DirectedEdge(e.Id, true));
             float yaw = Geometry.YawOf(dir);
+            // The deck follows the road's slope from bank to bank.
+            float rise = MathF.Atan2(At(e.Id, s1, 0f).Y - At(e.Id, s0, 0f).Y, MathF.Max(0.01f, s1 - s0)) * 180f / MathF.PI;
             foreach (int side in new[] { -1, 1 })
             {
                 var a = At(e.Id, s0, side * (outer + 0.25f), Kerb);
                 var b = At(e.Id, s1, side * (outer + 0.25f), Kerb);
                 var mid = (a + b) * 0.5f + new Vector3(0f, 0.5f, 0f);
                 float l = Vector3.Distance(a, b);
-                concrete.Box(mid, new Vector3(0.5f, 1f, l), yaw, Color.White);
+                concrete.Box(mid, new Vector3(0.5f, 1f, l), yaw, Color.White, rise);
                 boxes.Add((mid, new Vector3(0.5f, 1f, l), yaw, "Parapet"));
             }
             // The deck's underside, and piers into the water.
-            var c0 = At(e.Id, s0, 0f, -0.9f);
-            var c1 = At(e.Id, s1, 0f, -0.9f);
-            concrete.Box((c0 + c1) * 0.5f, new Vector3(2f * outer + 1f, 1.6f, Vector3.Distance(c0, c1)), yaw, Color.White);
+            var c0 = At(e.Id, s0, 0f, -0.95f);
+            var c1 = At(e.Id, s1, 0f, -0.95f);
+            concrete.Box((c0 + c1) * 0.5f, new Vector3(2f * outer + 1f, 1.6f, Vector3.Distance(c0, c1)), yaw, Color.White, rise);
             float len = Len(e.Id);
             for (float s = 30f; s < len - 20f; s += 30f)
                 if (s >= s0 && s < s1)

@@ -94,9 +94,9 @@ internal sealed class MeshLayer
         }
     }
 
-    /// <summary>A box given by its centre, size and yaw (degrees).</summary>
-    public void Box(Vector3 centre, Vector3 size, float yawDegrees, Color color) =>
-        Add(UnitBox, MeshBuilder.Trs(centre, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f), size), color);
+    /// <summary>A box given by its centre, size, yaw and upward tilt of its length (degrees).</summary>
+    public void Box(Vector3 centre, Vector3 size, float yawDegrees, Color color, float riseDegrees = 0f) =>
+        Add(UnitBox, MeshBuilder.Trs(centre, Quaternion.CreateFromYawPitchRoll(yawDegrees * MathF.PI / 180f, -riseDegrees * MathF.PI / 180f, 0f), size), color);
 
     public Mesh? ToMesh(string name)
     {
