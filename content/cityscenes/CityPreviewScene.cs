@@ -30,6 +30,8 @@ public static class CityPreviewScene
         RenderSettings.FogColor = new Color(0.75f, 0.81f, 0.88f);
         RenderSettings.SkyTopColor = new Color(0.25f, 0.46f, 0.82f);
         RenderSettings.SkyHorizonColor = new Color(0.75f, 0.81f, 0.88f);
+        // Below the horizon, past the loaded chunks, the sky shows the fog's colour rather than a dark band.
+        RenderSettings.SkyGroundColor = new Color(0.7f, 0.75f, 0.8f);
         RenderSettings.AmbientLight = new Color(0.46f, 0.48f, 0.55f);
 
         var sun = new SceneObject("Sun");
