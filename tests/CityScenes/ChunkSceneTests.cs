@@ -35,7 +35,7 @@ public class ChunkSceneTests : GameTest
         var plan = CityPlans.For(city);
         var scene = LoadChunk(plan.FirstChunk.Name);
 
-        Assert.DoesNotContain(Log.Recent(), l => l.Level >= LogLevel.Error);
+        Assert.DoesNotContain(Log.Recent(), l => l.Level >= LogLevel.Warning);
         var renderers = All<MeshRenderer>(scene);
         Assert.True(renderers.Count >= 10, $"{renderers.Count} renderers");
         Assert.All(renderers, r => Assert.Null(r.Mesh!.Problem()));
