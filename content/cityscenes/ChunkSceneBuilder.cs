@@ -382,8 +382,7 @@ public static class ChunkSceneBuilder
                 }
                 Vector3 P(Vector2 q) => new(q.X, y, q.Y);
                 var pts = poly.Select(P).ToList();
-                if (k is null) pave.Fan(pts, Color.White, 3f);
-                else pave.Fan(pts, Color.White, 3f);
+                pave.Fan(pts, Color.White, 3f);
                 // Kerb faces along the road side of the corner.
                 var kerbLine = k is { } kk ? new[] { p4, kk, p1 } : [p4, p1];
                 for (int s = 0; s + 1 < kerbLine.Length; s++)
@@ -612,7 +611,7 @@ public static class ChunkSceneBuilder
         {
             var facade = L(mats.Facades[style]);
             var glow = L(mats.WindowGlow[style]);
-            float tileW = FacadeTextures.BayWidth * FacadeTextures.Columns, tileH = FacadeTextures.FloorHeight * FacadeTextures.Floors;
+            float tileH = FacadeTextures.FloorHeight * FacadeTextures.Floors;
             float run = 0f;
             for (int i = 0; i < f.Count; i++)
             {
@@ -638,7 +637,6 @@ public static class ChunkSceneBuilder
                         new Vector2(u0, gv0), new Vector2(u1, gv0), new Vector2(u1, v1), new Vector2(u0, v1));
                 }
                 run = u1;
-                _ = tileW;
             }
             L(mats.Roof).Fan(f.Select(q => new Vector3(q.X, y1, q.Y)).ToList(), palette.Roof, 4f);
         }
@@ -653,7 +651,6 @@ public static class ChunkSceneBuilder
         static Mesh ConeMesh(int segments)
         {
             var l = new MeshLayer();
-            int tip = l.Vertex(new Vector3(0f, 1f, 0f), Vector3.UnitY, Vector2.Zero, Color.White);
             for (int i = 0; i < segments; i++)
             {
                 float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
@@ -667,7 +664,6 @@ public static class ChunkSceneBuilder
                 int e0 = l.Vertex(d0 * 0.5f, -Vector3.UnitY, Vector2.Zero, Color.White), e1 = l.Vertex(d1 * 0.5f, -Vector3.UnitY, Vector2.Zero, Color.White);
                 l.Triangle(c, e0, e1, -Vector3.UnitY);
             }
-            _ = tip;
             return l.ToMesh("Cone")!;
         }
 
