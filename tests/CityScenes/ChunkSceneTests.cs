@@ -110,4 +110,28 @@ public class ChunkSceneTests : GameTest
         Assert.All(mats.EmissionMaterials, m => Assert.Equal(Color.Black, m.GetColor("_EmissionColor")));
         Assert.Contains(mats.StreetLamp, inA.Concat(inB));
     }
+
+    [Fact]
+    public void Lit_windows_show_only_while_their_material_glows()
+    {
+        var plan = CityPlans.For(0);
+        var scene = LoadChunk(plan.FirstChunk.Name);
+        var glow = scene.Objects.Select(o => o.GetComponent<WindowGlowSwitch>()).Single(c => c is not null)!;
+        var mats = CityMaterials.For(0);
+        Assert.NotEmpty(glow.Renderers);
+        Assert.All(glow.Renderers, r => Assert.False(r.Visible));
+        try
+        {
+            // What the weather does at night.
+            foreach (var m in mats.EmissionMaterials) { m.SetFloat("_Emission", 1f); m.SetColor("_EmissionColor", Color.White); }
+            StepFrames();
+            Assert.All(glow.Renderers, r => Assert.True(r.Visible));
+        }
+        finally
+        {
+            foreach (var m in mats.EmissionMaterials) { m.SetFloat("_Emission", 0f); m.SetColor("_EmissionColor", Color.Black); }
+        }
+        StepFrames();
+        Assert.All(glow.Renderers, r => Assert.False(r.Visible));
+    }
 }
