@@ -12,5 +12,6 @@ public static class ContentScenes
         Maps.SkyPreviewScene.Register();
         TestGroundScene.Register();
         CityScenes.CityScenes.RegisterAll();
+        Driving.CityScene.Register();
     }
 }
