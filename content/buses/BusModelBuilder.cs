@@ -13,8 +13,8 @@ public static class BusModelBuilder
     static readonly Color MidGrey = new(0.42f, 0.43f, 0.45f);
     static readonly Color RoofGrey = new(0.78f, 0.79f, 0.8f);
     static readonly Color PoleYellow = new(0.95f, 0.72f, 0.08f);
-    static readonly Color Lining = new(0.8f, 0.8f, 0.78f);
-    static readonly Color FloorGrey = new(0.3f, 0.32f, 0.34f);
+    static readonly Color Lining = new(0.95f, 0.95f, 0.93f);
+    static readonly Color FloorGrey = new(0.2f, 0.22f, 0.25f);
     const float Skirt = 0.28f;
 
     /// <summary>A template of bus model <paramref name="number"/> (see <see cref="BusCatalog"/>).</summary>
@@ -353,7 +353,8 @@ public static class BusModelBuilder
         void Windows()
         {
             float front = zF - 0.42f, rear = zR + 0.42f;
-            var pillar = s.Livery.DarkPillars ? Black : s.Livery.Body;
+            // Body-coloured pillars take their colour from the body material.
+            var pillar = s.Livery.DarkPillars ? Black : Color.White;
             var pillarSink = s.Livery.DarkPillars ? trimS : bodyS;
             foreach (float side in new[] { -1f, 1f })
             {

@@ -4,19 +4,28 @@ using Platform;
 namespace Content.Buses;
 
 /// <summary>Look-over scenes for the bus models: "BusShowroom" lines up all nine on a depot apron, "BusCloseUp"
-/// stands close to one with its doors open and hazard lights on, "BusInterior" looks down the saloon.</summary>
+/// stands close to one with its doors open and hazard lights on, "BusInterior" looks down the saloon, "BusRear" shows
+/// one from behind, and "BusView0" .. "BusView8" show each model alone from its front three-quarter view point.</summary>
 public static class BusShowroomScene
 {
     public const string Name = "BusShowroom";
     public const string CloseUpName = "BusCloseUp";
     public const string InteriorName = "BusInterior";
-    public const float Spacing = 4.4f;
+    public const string RearName = "BusRear";
+    public const string ViewPrefix = "BusView";
+    public const float Spacing = 5.6f;
 
     public static void Register()
     {
         SceneManager.Register(-1, Name, BuildShowroom);
         SceneManager.Register(-1, CloseUpName, BuildCloseUp);
         SceneManager.Register(-1, InteriorName, BuildInterior);
+        SceneManager.Register(-1, RearName, _ => BuildView(5, "RearThreeQuarter"));
+        for (int i = 0; i < BusCatalog.Count; i++)
+        {
+            int number = i;
+            SceneManager.Register(-1, ViewPrefix + i, _ => BuildView(number, "FrontThreeQuarter"));
+        }
     }
 
     /// <summary>Bus <paramref name="number"/> placed with its front at z = 0.</summary>
@@ -33,7 +42,7 @@ public static class BusShowroomScene
         Stage();
         for (int i = 0; i < BusCatalog.Count; i++) Place(i, i * Spacing);
         float mid = (BusCatalog.Count - 1) * Spacing / 2f;
-        Camera(new Vector3(mid + 24f, 9f, 21f), new Vector3(mid + 2f, 1.2f, -5f), 50f);
+        Camera(new Vector3(mid + 33f, 9f, 27f), new Vector3(mid + 1.5f, 0.8f, -5f), 38f);
     }
 
     public static void BuildCloseUp(Scene scene)
@@ -44,6 +53,15 @@ public static class BusShowroomScene
         layout.Door!.SetBool("Close", false);
         layout.Indicators!.State = BusIndicatorLights.All;
         Camera(new Vector3(6.2f, 2.1f, 5.2f), new Vector3(0.2f, 1.3f, -2.2f), 55f);
+    }
+
+    /// <summary>One bus seen from one of its named view points.</summary>
+    public static void BuildView(int number, string viewPoint)
+    {
+        Stage();
+        var bus = Place(number, 0);
+        var view = bus.GetComponent<BusLayout>()!.ViewPoints.First(v => v.Name == viewPoint);
+        Camera(bus.Transform.TransformPoint(view.Position), bus.Transform.TransformPoint(view.Target), 55f);
     }
 
     public static void BuildInterior(Scene scene)

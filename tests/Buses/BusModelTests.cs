@@ -190,6 +190,18 @@ public class BusModelTests : GameTest
     }
 
     [Fact]
+    public void The_showroom_lines_up_all_nine_buses_headless()
+    {
+        BusShowroomScene.Register();
+        LoadScene(BusShowroomScene.Name);
+        StepSeconds(0.5f);
+        var buses = SceneObject.FindObjectsOfType<BusLayout>();
+        Assert.Equal(Enumerable.Range(0, 9), buses.Select(b => b.Spec!.Number).OrderBy(n => n));
+        Assert.NotNull(Camera.Main);
+        Assert.DoesNotContain(Log.Recent(), l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void The_catalog_holds_nine_distinct_city_buses_with_figures_in_range()
     {
         var all = BusCatalog.All;
