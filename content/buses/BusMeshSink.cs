@@ -128,15 +128,15 @@ internal sealed class BusMeshSink
         Add(mesh, MeshBuilder.Trs(centre, r, new Vector3(radius * 2f, height, radius * 2f)), color);
     }
 
-    /// <summary>Sweeps a closed cross-section (x, y) along z through rings of (z, width scale), with flat-shaded
-    /// walls and capped ends.</summary>
-    public void Loft(IReadOnlyList<Vector2> section, IReadOnlyList<(float Z, float Scale)> rings, Color color, bool capEnds = true)
+    /// <summary>Sweeps a cross-section (x, y) along z through rings of (z, width scale), with flat-shaded walls and
+    /// capped ends; an open section (<paramref name="closed"/> false) leaves out the edge back to its start and the caps.</summary>
+    public void Loft(IReadOnlyList<Vector2> section, IReadOnlyList<(float Z, float Scale)> rings, Color color, bool capEnds = true, bool closed = true)
     {
         var centre = Vector2.Zero;
         foreach (var s in section) centre += s;
         centre /= section.Count;
         Vector3 At(int i, int r) => new(section[i].X * rings[r].Scale, section[i].Y, rings[r].Z);
-        for (int i = 0; i < section.Count; i++)
+        for (int i = 0; i < (closed ? section.Count : section.Count - 1); i++)
         {
             int j = (i + 1) % section.Count;
             var mid = (section[i] + section[j]) / 2f - centre;
@@ -147,7 +147,7 @@ internal sealed class BusMeshSink
             for (int r = 0; r + 1 < rings.Count; r++)
                 Quad(At(i, r), At(j, r), At(j, r + 1), At(i, r + 1), outward, color);
         }
-        if (!capEnds) return;
+        if (!capEnds || !closed) return;
         foreach (var (r, dir) in new[] { (0, -1f), (rings.Count - 1, 1f) })
         {
             var cz = new Vector3(centre.X * rings[r].Scale, centre.Y, rings[r].Z);

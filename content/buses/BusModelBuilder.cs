@@ -77,7 +77,7 @@ public static class BusModelBuilder
         for (int i = 0; i < 16; i++)
         {
             float a = MathF.Tau * i / 16f;
-            s.Box(new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0), new Vector3(0.03f, 0.095f, 0.03f), Black, MathUtil.Euler(0, 0, -a * 180f / MathF.PI));
+            s.Box(new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0), new Vector3(0.03f, 0.095f, 0.03f), Black, MathUtil.Euler(0, 0, a * 180f / MathF.PI));
         }
         s.Box(new Vector3(0, 0, 0.01f), new Vector3(0.1f, 0.1f, 0.05f), DarkGrey);
         s.Box(new Vector3(0, -0.1f, 0.01f), new Vector3(0.04f, 0.2f, 0.02f), DarkGrey);
@@ -131,8 +131,9 @@ public static class BusModelBuilder
             body = new Material($"{n} Body", lv.Body) { Smoothness = 0.6f };
             livery = new Material($"{n} Livery") { Texture = BusTextures.Livery(lv, $"{n} Livery"), Smoothness = 0.6f };
             trim = new Material($"{n} Trim") { Smoothness = 0.3f };
-            glass = new Material($"{n} Glass", new Color(0.2f, 0.26f, 0.32f)) { Smoothness = 0.92f };
-            upperGlass = new Material($"{n} Upper glass", new Color(0.2f, 0.26f, 0.32f)) { Smoothness = 0.92f };
+            // Tinted glass with a faint sky reflection, so windows read as glass and not as holes.
+            glass = new Material($"{n} Glass", new Color(0.3f, 0.4f, 0.5f)) { Smoothness = 0.92f, EmissionColor = new Color(0.04f, 0.06f, 0.09f) };
+            upperGlass = new Material($"{n} Upper glass", new Color(0.3f, 0.4f, 0.5f)) { Smoothness = 0.92f, EmissionColor = new Color(0.04f, 0.06f, 0.09f) };
             headlights = new Material($"{n} Headlights", new Color(0.95f, 0.95f, 0.92f)) { EmissionColor = new Color(0.75f, 0.74f, 0.68f), Smoothness = 0.9f };
             tailLights = new Material($"{n} Tail lights", new Color(0.75f, 0.04f, 0.03f)) { EmissionColor = new Color(0.5f, 0.02f, 0.01f), Smoothness = 0.8f };
             sign = new Material($"{n} Destination sign") { Texture = BusTextures.DestinationSign(spec.RouteText), EmissionColor = new Color(0.22f, 0.13f, 0.02f) };
@@ -290,7 +291,10 @@ public static class BusModelBuilder
                 bodyS.Loft(upper, Rings(a, b), Color.White);
             foreach (var (a, b) in Free(zR, zF))
             {
-                bodyS.Loft(lower, Rings(a, b), Color.White);
+                // Open at the top, so nothing of it shows inside the saloon.
+                bodyS.Loft(lower, Rings(a, b), Color.White, closed: false);
+                LowerEnd(a, -1f);
+                LowerEnd(b, 1f);
                 // The skirt: a dark rubbing strip along the bottom of the side.
                 foreach (float side in new[] { -1f, 1f })
                     trimS.SideRect(side * (hw * Taper((a + b) / 2f) + 0.012f), side, a + 0.02f, b - 0.02f, Skirt + 0.02f, Skirt + 0.2f, lv.Skirt);
@@ -311,6 +315,23 @@ public static class BusModelBuilder
                 }
             }
             if (s.JointZ is { } j) Bellows(j);
+        }
+
+        /// <summary>The end of a lower side panel: the whole front or rear face at the bus's ends, else the face
+        /// of the panel towards a wheel arch.</summary>
+        void LowerEnd(float z, float dir)
+        {
+            float k = Taper(z);
+            if (z <= zR + 0.01f || z >= zF - 0.01f)
+            {
+                bodyS.EndRect(z, dir, -hw * k, hw * k, Skirt, yBreak + 0.01f, Color.White);
+                return;
+            }
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float x0 = side * hw * k, x1 = side * (hw - 0.55f);
+                bodyS.EndRect(z, -dir, Math.Min(x0, x1), Math.Max(x0, x1), Skirt, yBreak + 0.01f, Color.White);
+            }
         }
 
         /// <summary>The livery decal on the lower side panels, clear of the doors on the kerb side.</summary>
@@ -409,7 +430,7 @@ public static class BusModelBuilder
                 trimS.BoxSpan(new Vector3(Math.Min(outer, innerHead) - 0.02f, 0.5f, zf - 0.02f), new Vector3(Math.Max(outer, innerHead) + 0.02f, 0.74f, zf + 0.008f), Black);
                 headS.EndRect(zf + 0.01f, 1f, Math.Min(outer, innerHead), Math.Max(outer, innerHead), 0.54f, 0.7f, Color.White);
                 var ind = side < 0 ? indLS : indRS;
-                float i0 = side * (fx - 0.54f), i1 = side * (fx - 0.7f);
+                float i0 = side * (fx - 0.53f), i1 = side * (fx - 0.75f);
                 ind.EndRect(zf + 0.01f, 1f, Math.Min(i0, i1), Math.Max(i0, i1), 0.54f, 0.7f, Color.White);
                 // Side repeater behind the front wheel.
                 float rz = s.AxleZ[0] - R - 0.3f;
@@ -508,6 +529,10 @@ public static class BusModelBuilder
                 trimS.BoxSpan(new Vector3(side * 0.42f - 0.015f, ceiling - 0.2f, zR + 0.8f), new Vector3(side * 0.42f + 0.015f, ceiling - 0.17f, zF - 2.2f), PoleYellow);
             }
             trimS.EndRect(zR + 0.06f, 1f, -inner, inner, floor, 1.7f, new Color(0.55f, 0.56f, 0.58f));
+            // Wheelhouses stand up through the floor over every axle.
+            foreach (var (a, b) in arches)
+                foreach (float side in new[] { -1f, 1f })
+                    trimS.BoxSpan(new Vector3(side * inner, floor - 0.01f, a), new Vector3(side * (hw - 0.6f), yBreak + 0.04f, b), new Color(0.36f, 0.37f, 0.4f));
             // Door openings: dark behind the closed leaves, with a step.
             foreach (var d in s.Doors)
             {
@@ -614,7 +639,7 @@ public static class BusModelBuilder
             var m = new BusMeshSink();
             float z0 = Math.Min(0, length), z1 = Math.Max(0, length);
             var frame = new Color(0.14f, 0.14f, 0.15f);
-            var pane = new Color(0.11f, 0.14f, 0.18f);
+            var pane = new Color(0.26f, 0.34f, 0.42f);
             float bottom = Skirt + 0.04f;
             m.BoxSpan(new Vector3(-0.02f, bottom, z0), new Vector3(0.02f, doorTop, z1), pane);
             m.BoxSpan(new Vector3(-0.025f, bottom, z0), new Vector3(0.025f, bottom + 0.12f, z1), frame);
@@ -708,7 +733,8 @@ public static class BusModelBuilder
             layout.ViewPoints.Add(new BusViewPoint("Side", new Vector3(hw + 11f + s.Length * 0.3f, 1.8f, 0), new Vector3(0, 1.5f, 0)));
             layout.ViewPoints.Add(new BusViewPoint("RearThreeQuarter", new Vector3(-hw - 6f, 2.6f, zR - 6.5f), new Vector3(0, 1.5f, zR + 2.5f)));
             layout.ViewPoints.Add(new BusViewPoint("Saloon", new Vector3(0.3f, floor + 1.65f, zF - 2.3f), new Vector3(0, floor + 0.8f, zR + 1f)));
-            layout.ViewPoints.Add(new BusViewPoint("Cab", s.DriverSeatPosition + new Vector3(0.5f, 0.85f, -0.6f), front + new Vector3(-0.6f, -0.5f, 0)));
+            var eye = s.DriverSeatPosition + new Vector3(0.3f, 0.8f, -0.2f);
+            layout.ViewPoints.Add(new BusViewPoint("Cab", eye, new Vector3(eye.X - 0.3f, eye.Y - 0.45f, zF)));
         }
     }
 }

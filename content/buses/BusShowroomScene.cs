@@ -5,13 +5,14 @@ namespace Content.Buses;
 
 /// <summary>Look-over scenes for the bus models: "BusShowroom" lines up all nine on a depot apron, "BusCloseUp"
 /// stands close to one with its doors open and hazard lights on, "BusInterior" looks down the saloon, "BusRear" shows
-/// one from behind, and "BusView0" .. "BusView8" show each model alone from its front three-quarter view point.</summary>
+/// one from behind, "BusCab" looks over the driver's shoulder, and "BusView0" .. "BusView8" show each model alone from its front three-quarter view point.</summary>
 public static class BusShowroomScene
 {
     public const string Name = "BusShowroom";
     public const string CloseUpName = "BusCloseUp";
     public const string InteriorName = "BusInterior";
     public const string RearName = "BusRear";
+    public const string CabName = "BusCab";
     public const string ViewPrefix = "BusView";
     public const float Spacing = 5.6f;
 
@@ -21,6 +22,7 @@ public static class BusShowroomScene
         SceneManager.Register(-1, CloseUpName, BuildCloseUp);
         SceneManager.Register(-1, InteriorName, BuildInterior);
         SceneManager.Register(-1, RearName, _ => BuildView(5, "RearThreeQuarter"));
+        SceneManager.Register(-1, CabName, _ => BuildView(7, "Cab"));
         for (int i = 0; i < BusCatalog.Count; i++)
         {
             int number = i;
@@ -52,7 +54,7 @@ public static class BusShowroomScene
         var layout = bus.GetComponent<BusLayout>()!;
         layout.Door!.SetBool("Close", false);
         layout.Indicators!.State = BusIndicatorLights.All;
-        Camera(new Vector3(6.2f, 2.1f, 5.2f), new Vector3(0.2f, 1.3f, -2.2f), 55f);
+        Camera(new Vector3(4.6f, 1.7f, 3.6f), new Vector3(0.4f, 1.35f, -2.4f), 55f);
     }
 
     /// <summary>One bus seen from one of its named view points.</summary>
@@ -61,7 +63,7 @@ public static class BusShowroomScene
         Stage();
         var bus = Place(number, 0);
         var view = bus.GetComponent<BusLayout>()!.ViewPoints.First(v => v.Name == viewPoint);
-        Camera(bus.Transform.TransformPoint(view.Position), bus.Transform.TransformPoint(view.Target), 55f);
+        Camera(bus.Transform.TransformPoint(view.Position), bus.Transform.TransformPoint(view.Target), 55f).NearClipPlane = 0.05f;
     }
 
     public static void BuildInterior(Scene scene)
