@@ -300,18 +300,29 @@ public static class BusModelBuilder
                     trimS.SideRect(side * (hw * Taper((a + b) / 2f) + 0.012f), side, a + 0.02f, b - 0.02f, Skirt + 0.02f, Skirt + 0.2f, lv.Skirt);
                 Decal(a, b);
             }
-            // Wheel arches: a dark well above and inboard of each tyre, chamfered top corners.
+            // Wheel arches: a dark well above and inboard of each tyre, the opening rounded over the wheel with a
+            // rubber lip.
             foreach (var (a, b) in arches)
             {
                 trimS.FlatRect(yBreak - 0.005f, -1f, -hw + 0.01f, hw - 0.01f, a, b, Black);
+                float centre = (a + b) / 2f, radius = (b - a) / 2f;
                 foreach (float side in new[] { -1f, 1f })
                 {
                     trimS.SideRect(side * (hw - 0.55f), side, a, b, Skirt - 0.1f, yBreak, Black);
-                    float x = side * (hw + 0.004f);
+                    float x = side * (hw + 0.003f);
                     var o = new Vector3(side, 0, 0);
-                    bodyS.Tri(new(x, yBreak, a), new(x, yBreak, a + 0.22f), new(x, yBreak - 0.22f, a), o, Color.White);
-                    bodyS.Tri(new(x, yBreak, b), new(x, yBreak, b - 0.22f), new(x, yBreak - 0.22f, b), o, Color.White);
-                    trimS.SideRect(x + side * 0.004f, side, a - 0.03f, b + 0.03f, yBreak - 0.02f, yBreak + 0.05f, Black);
+                    const int steps = 10;
+                    for (int i = 0; i < steps; i++)
+                    {
+                        float t0 = MathF.PI * i / steps, t1 = MathF.PI * (i + 1) / steps;
+                        var p0 = new Vector2(centre + radius * MathF.Cos(t0), R + radius * MathF.Sin(t0));
+                        var p1 = new Vector2(centre + radius * MathF.Cos(t1), R + radius * MathF.Sin(t1));
+                        bodyS.Quad(new(x, p0.Y, p0.X), new(x, p1.Y, p1.X), new(x, yBreak + 0.01f, p1.X), new(x, yBreak + 0.01f, p0.X), o, Color.White);
+                        var q0 = new Vector2(centre + (radius + 0.05f) * MathF.Cos(t0), R + (radius + 0.05f) * MathF.Sin(t0));
+                        var q1 = new Vector2(centre + (radius + 0.05f) * MathF.Cos(t1), R + (radius + 0.05f) * MathF.Sin(t1));
+                        float xl = x + side * 0.004f;
+                        trimS.Quad(new(xl, p0.Y, p0.X), new(xl, p1.Y, p1.X), new(xl, q1.Y, q1.X), new(xl, q0.Y, q0.X), o, Black);
+                    }
                 }
             }
             if (s.JointZ is { } j) Bellows(j);
@@ -530,9 +541,18 @@ public static class BusModelBuilder
             }
             trimS.EndRect(zR + 0.06f, 1f, -inner, inner, floor, 1.7f, new Color(0.55f, 0.56f, 0.58f));
             // Wheelhouses stand up through the floor over every axle.
+            // Only their faces towards the saloon: an outer face would show through the arch.
+            var wheelhouse = new Color(0.36f, 0.37f, 0.4f);
             foreach (var (a, b) in arches)
                 foreach (float side in new[] { -1f, 1f })
-                    trimS.BoxSpan(new Vector3(side * inner, floor - 0.01f, a), new Vector3(side * (hw - 0.6f), yBreak + 0.04f, b), new Color(0.36f, 0.37f, 0.4f));
+                {
+                    float x0 = Math.Min(side * inner, side * (hw - 0.6f)), x1 = Math.Max(side * inner, side * (hw - 0.6f));
+                    float top = yBreak + 0.04f;
+                    trimS.FlatRect(top, 1f, x0, x1, a, b, wheelhouse);
+                    trimS.SideRect(side * (hw - 0.6f), -side, a, b, floor, top, wheelhouse);
+                    trimS.EndRect(a, -1f, x0, x1, floor, top, wheelhouse);
+                    trimS.EndRect(b, 1f, x0, x1, floor, top, wheelhouse);
+                }
             // Door openings: dark behind the closed leaves, with a step.
             foreach (var d in s.Doors)
             {
