@@ -10,5 +10,7 @@ public static class ContentScenes
         UiTestScene.Register();
         Bench.RenderTestScene.Register(100);
         Buses.BusShowroomScene.Register();
+        Maps.SkyPreviewScene.Register();
+        TestGroundScene.Register();
     }
 }

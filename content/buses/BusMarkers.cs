@@ -2,10 +2,7 @@ using Platform;
 
 namespace Content.Buses;
 
-// Empty marker components the game looks for on a bus model by type.
-
-/// <summary>Marks the door object; its animator has the bool "Close" (false open, true closed).</summary>
-public sealed class BusDoor : Component { }
+// Empty marker components the game looks for on a bus model by type (the door marker is the driving code's own).
 
 /// <summary>The left-hand grip point on the steering wheel.</summary>
 public sealed class LeftHand : Component { }

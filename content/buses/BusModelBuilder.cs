@@ -624,7 +624,7 @@ public static class BusModelBuilder
         Animator Doors(SceneObject root)
         {
             var doorObject = new SceneObject("BusDoor", root.Transform);
-            doorObject.AddComponent<BusDoor>();
+            doorObject.AddComponent<Driving.BusDoor>();
             var animator = doorObject.AddComponent<Animator>();
             foreach (var d in s.Doors)
             {

@@ -41,7 +41,7 @@ public class BusModelTests : GameTest
                      ("DriverSeat", layout.DriverSeat) })
             Assert.True(t is not null && t.IsChildOf(bus.Transform), $"bus {number}: layout field {name} is not wired to this bus");
 
-        var door = bus.GetComponentInChildren<BusDoor>();
+        var door = bus.GetComponentInChildren<global::Driving.BusDoor>();
         Assert.NotNull(door);
         Assert.Same(door!.GetComponent<Animator>(), layout.Door);
         Assert.True(layout.Door!.GetBool("Close"));
@@ -230,5 +230,10 @@ public class BusModelTests : GameTest
         Assert.True(all.Zip(all.Skip(1)).All(p => p.Second.Showcase.PriceCash > p.First.Showcase.PriceCash));
         Assert.Equal(0, all[0].Showcase.PriceCash);
         Assert.Same(all[0], BusCatalog.Get(42));
+
+        var vehicles = all.Select(s => s.ToVehicleSpec()).ToList();
+        Assert.All(vehicles, v => Assert.Empty(v.Problems()));
+        Assert.Equal(9, vehicles.Select(v => (v.Mass, v.PeakTorque)).Distinct().Count());
+        Assert.Equal(new[] { 5, 8 }, all.Where(s => s.ToVehicleSpec().Axles == 3).Select(s => s.Number));
     }
 }
