@@ -34,8 +34,6 @@ public static class BusModelBuilder
         var ts = new BusMeshSink();
         var axis = MathUtil.Euler(0, 0, 90);
         ts.Cylinder(new Vector3(width / 2f, 0, 0), radius, width, Color.White, 20, axis);
-        // Tread blocks: a ring of shallow ribs round the tyre.
-        ts.Cylinder(new Vector3(width / 2f - 0.04f, 0, 0), radius * 0.82f, 0.02f, new Color(0.6f, 0.6f, 0.6f), 20, axis);
         Renderer(tyreObject, ts.ToMesh("Tyre"), tyre);
         var cup = new SceneObject("WheelCup", tyreObject.Transform);
         cup.AddComponent<WheelCup>();
@@ -51,18 +49,18 @@ public static class BusModelBuilder
         var s = new BusMeshSink();
         var axis = MathUtil.Euler(0, 0, 90);
         float face = -width / 2f - 0.005f;
-        s.Cylinder(new Vector3(face + 0.03f, 0, 0), radius * 0.66f, 0.03f, Color.White, 16, axis);
-        s.Cylinder(new Vector3(face + 0.005f, 0, 0), radius * 0.3f, 0.03f, new Color(0.75f, 0.75f, 0.75f), 12, axis);
+        s.Cylinder(new Vector3(face + 0.03f, 0, 0), radius * 0.66f, 0.03f, Color.White, 14, axis);
+        s.Cylinder(new Vector3(face + 0.005f, 0, 0), radius * 0.3f, 0.03f, new Color(0.75f, 0.75f, 0.75f), 10, axis);
         s.Cylinder(new Vector3(face - 0.015f, 0, 0), radius * 0.14f, 0.05f, new Color(0.55f, 0.55f, 0.55f), 8, axis);
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 6; i++)
         {
-            float a = MathF.Tau * i / 8f;
+            float a = MathF.Tau * i / 6f;
             s.Box(new Vector3(face - 0.005f, MathF.Sin(a) * radius * 0.22f, MathF.Cos(a) * radius * 0.22f), new Vector3(0.03f, 0.025f, 0.025f), new Color(0.4f, 0.4f, 0.4f));
         }
         // Cooling holes: dark spots in the disc.
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 5; i++)
         {
-            float a = MathF.Tau * (i + 0.5f) / 6f;
+            float a = MathF.Tau * (i + 0.5f) / 5f;
             s.Box(new Vector3(face + 0.028f, MathF.Sin(a) * radius * 0.47f, MathF.Cos(a) * radius * 0.47f), new Vector3(0.012f, 0.07f, 0.07f), new Color(0.08f, 0.08f, 0.08f));
         }
         return s.ToMesh("Rim");
@@ -582,7 +580,6 @@ public static class BusModelBuilder
             seatS.Box(new Vector3(p.X, p.Y - 0.04f, p.Z + 0.02f), new Vector3(width, 0.09f, 0.42f), Color.White);
             seatS.Box(new Vector3(p.X, p.Y + 0.3f, p.Z - 0.2f), new Vector3(width, 0.58f, 0.07f), Color.White, MathUtil.Euler(-10, 0, 0));
             trimS.BoxSpan(new Vector3(p.X - 0.04f, floor, p.Z - 0.05f), new Vector3(p.X + 0.04f, p.Y - 0.08f, p.Z + 0.05f), DarkGrey);
-            trimS.Box(new Vector3(p.X, p.Y + 0.6f, p.Z - 0.25f), new Vector3(width * 0.6f, 0.03f, 0.03f), MidGrey);
         }
 
         void Cab()
