@@ -21,7 +21,7 @@ public static class BusShowroomScene
         SceneManager.Register(-1, Name, BuildShowroom);
         SceneManager.Register(-1, CloseUpName, BuildCloseUp);
         SceneManager.Register(-1, InteriorName, BuildInterior);
-        SceneManager.Register(-1, RearName, _ => BuildView(5, "RearThreeQuarter"));
+        SceneManager.Register(-1, RearName, _ => BuildView(0, "RearThreeQuarter"));
         SceneManager.Register(-1, CabName, _ => BuildView(7, "Cab"));
         for (int i = 0; i < BusCatalog.Count; i++)
         {
