@@ -12,5 +12,6 @@ public static class ContentScenes
         Buses.BusShowroomScene.Register();
         Maps.SkyPreviewScene.Register();
         TestGroundScene.Register();
+        CityScenes.CityScenes.RegisterAll();
     }
 }
