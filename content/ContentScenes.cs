@@ -9,6 +9,7 @@ public static class ContentScenes
     {
         UiTestScene.Register();
         Bench.RenderTestScene.Register(100);
+        Buses.BusShowroomScene.Register();
         Maps.SkyPreviewScene.Register();
         TestGroundScene.Register();
         CityScenes.CityScenes.RegisterAll();
