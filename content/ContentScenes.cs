@@ -9,5 +9,6 @@ public static class ContentScenes
     {
         UiTestScene.Register();
         Bench.RenderTestScene.Register(100);
+        Traffic.TrafficPreviewScene.Register();
     }
 }
