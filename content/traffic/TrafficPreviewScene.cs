@@ -44,7 +44,9 @@ public static class TrafficPreviewScene
         light.Shadows = LightShadows.Hard;
 
         var ground = new SceneObject("Ground");
-        ground.Transform.Position = at - new Vector3(0f, 0.06f, 0f);
+        // Below every street near by: the city is not flat.
+        float low = plan.Roads.Nodes.Where(n => Vector3.Distance(n.Position, at) < Range * 2f).Min(n => n.Position.Y);
+        ground.Transform.Position = new Vector3(at.X, low - 0.3f, at.Z);
         var gr = ground.AddComponent<MeshRenderer>();
         gr.Mesh = MeshBuilder.Plane(Range * 4f, Range * 4f, 8, 8);
         gr.Material = new Material("Ground", new Color(0.34f, 0.42f, 0.28f));
@@ -89,7 +91,8 @@ public static class TrafficPreviewScene
         {
             var mid = (lane.Start + lane.End) * 0.5f;
             if (Vector3.Distance(mid, around) > Range + lane.Length * 0.5f) continue;
-            var rot = MathUtil.Euler(0f, Geometry.YawOf(lane.Direction), 0f);
+            // Sloped with the street, so hills do not bury it in the flat ground.
+            var rot = MathUtil.LookRotation(Vector3.Normalize(lane.End - lane.Start), Vector3.UnitY);
             b.AddBox(mid, new Vector3(lane.Width + 0.02f, 0.04f, lane.Length), asphalt, rot);
             // A dashed line on the lane's left edge, between it and the next lane.
             var left = -Geometry.RightOf(lane.Direction) * (lane.Width * 0.5f);
@@ -109,7 +112,7 @@ public static class TrafficPreviewScene
         {
             var lane = plan.Lanes.Lanes[s.Lane];
             if (Vector3.Distance(s.Position, around) > Range) continue;
-            var rot = MathUtil.Euler(0f, Geometry.YawOf(lane.Direction), 0f);
+            var rot = MathUtil.LookRotation(Vector3.Normalize(lane.End - lane.Start), Vector3.UnitY);
             b.AddBox(s.Position + new Vector3(0f, 0.03f, 0f), new Vector3(lane.Width, 0.02f, 0.4f), paint, rot);
         }
         return b.ToMesh("Road strips");
