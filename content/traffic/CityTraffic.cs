@@ -37,6 +37,8 @@ public static class CityTraffic
                     JunctionKind.Bend => JunctionControl.None,
                     _ => JunctionControl.Yield,
                 },
+                // Every lane of an approach joins the same ring at a roundabout, so its lanes take turns there.
+                Approach = kind == JunctionKind.Roundabout ? 1_000_000 + c.FromLane : -1,
                 Weight = c.Turn switch { TurnKind.Straight => 1f, TurnKind.UTurn => 0.05f, _ => 0.6f },
             });
         }

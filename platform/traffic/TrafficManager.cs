@@ -263,6 +263,8 @@ public sealed class TrafficManager : Component
             segs[i].SpeedCap = l.SpeedLimit > 0f ? l.SpeedLimit : 13.9f;
         }
         var junctionIndex = new Dictionary<int, int>();
+        var groupOfLane = new Dictionary<int, int>();
+        foreach (var stop in n.StopLines) groupOfLane[stop.Lane] = stop.Group;
         var outs = new List<int>[laneCount];
         for (int i = 0; i < laneCount; i++) outs[i] = new List<int>();
         for (int i = 0; i < n.Connections.Count; i++)
@@ -279,12 +281,15 @@ public sealed class TrafficManager : Component
             var s = NewSegment(pts, false);
             s.To = c.ToLane;
             s.Control = c.Junction < 0 ? JunctionControl.None : c.Control;
-            if (s.Control == JunctionControl.Yield)
+            if (s.Control != JunctionControl.None)
             {
                 if (!junctionIndex.TryGetValue(c.Junction, out int j)) junctionIndex[c.Junction] = j = junctionIndex.Count;
                 s.Junction = j;
             }
-            s.Approach = n.Lanes[c.FromLane].Road >= 0 ? n.Lanes[c.FromLane].Road : c.FromLane + 1_000_000;
+            s.Approach = c.Approach >= 0 ? c.Approach : n.Lanes[c.FromLane].Road >= 0 ? n.Lanes[c.FromLane].Road : c.FromLane + 1_000_000;
+            // At lights the signal group is the approach: a group whose green has come waits until the last cars of
+            // the group before have cleared the junction.
+            if (s.Control == JunctionControl.Signal && groupOfLane.TryGetValue(c.FromLane, out int grp)) s.Approach = 2_000_000 + grp;
             s.SpeedCap = MathF.Min(segs[c.ToLane].SpeedCap, CornerSpeed(pts));
             segs[id] = s;
             if (c.Weight > 0f) outs[c.FromLane].Add(id);
@@ -431,6 +436,18 @@ public sealed class TrafficManager : Component
             }
         }
 
+        // Inside a junction paths cross and merge: anything right in front counts, whichever path it is on.
+        if (!segs[car.Seg].IsLane || car.S < 6f)
+        {
+            var other = CarInFront(car, leader, out float og);
+            if (other is not null)
+            {
+                float a = Follow(v, v0, og, 0f);
+                // Counted as a traffic hold-up, so two cars that block each other are cleared in time.
+                if (a < accel) { accel = a; legit = false; traffic = true; }
+            }
+        }
+
         // Slower pieces ahead (turns) and stop lines or junctions to wait at.
         float offset = -car.S;
         for (int k = 0; k < 3; k++)
@@ -460,9 +477,10 @@ public sealed class TrafficManager : Component
                         break;
                     }
                 }
-                else if (nextId >= 0 && segs[nextId].Control == JunctionControl.Yield && car.Held != segs[nextId].Junction)
+                if (nextId >= 0 && segs[nextId].Junction >= 0 && car.Held != segs[nextId].Junction)
                 {
-                    if (!MayEnter(car, segs[nextId], toLine, v))
+                    // Keep the junction clear: go in only with room beyond it and when it is this approach's turn.
+                    if (!RoomBeyond(car, segs[nextId], toLine, v) || !MayEnter(car, segs[nextId], toLine, v))
                     {
                         float a = Follow(v, v0, MathF.Max(toLine, 0.01f), 0f);
                         if (a < accel) { accel = a; legit = false; traffic = true; }
@@ -500,6 +518,32 @@ public sealed class TrafficManager : Component
         float g = MathF.Max(gap, 0.05f);
         float r = want / g;
         return MaxAccel * (1f - Pow4(v / MathF.Max(v0, 0.5f)) - r * r);
+    }
+
+    /// <summary>The nearest other car whose centre lies in this car's path just ahead, found by position rather than by lane.</summary>
+    TrafficCar? CarInFront(TrafficCar car, TrafficCar? skip, out float gap)
+    {
+        gap = float.PositiveInfinity;
+        TrafficCar? best = null;
+        var fwd = Vector3.Transform(Vector3.UnitZ, car.Rotation);
+        var right = Vector3.Transform(Vector3.UnitX, car.Rotation);
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var o = cars[i];
+            if (!o.IsActive || o == car || o == skip) continue;
+            var q = o.Position - car.Position;
+            float z = Vector3.Dot(q, fwd);
+            if (z <= 0.5f || z > 14f || MathF.Abs(q.Y) > 3f) continue;
+            float corridor = car.HalfWidth + o.HalfWidth + 0.2f;
+            if (MathF.Abs(Vector3.Dot(q, right)) > corridor) continue;
+            // Two cars each in the other's way: the lower-numbered one goes first.
+            var ofwd = Vector3.Transform(Vector3.UnitZ, o.Rotation);
+            var oright = Vector3.Transform(Vector3.UnitX, o.Rotation);
+            if (o.Index > car.Index && Vector3.Dot(-q, ofwd) > 0.5f && MathF.Abs(Vector3.Dot(-q, oright)) <= corridor) continue;
+            float g = z - car.HalfLength - o.HalfLength;
+            if (g < gap) { gap = g; best = o; }
+        }
+        return best;
     }
 
     TrafficCar? FindLeader(TrafficCar car, out float gap)
@@ -587,6 +631,16 @@ public sealed class TrafficManager : Component
         return false;
     }
 
+    /// <summary>Whether the lane after a junction has room for this car, judged once it is close to the stop line.</summary>
+    bool RoomBeyond(TrafficCar car, Segment conn, float toLine, float v)
+    {
+        if (toLine > MathF.Max(6f, v * v / (2f * ComfortBrake) + 4f)) return true;
+        TrafficCar? last = null;
+        for (var c = segs[conn.To].Head; c is not null; c = c.NextInSeg)
+            if (last is null || c.S < last.S) last = c;
+        return last is null || last.Speed > 2f || last.S - last.HalfLength > 2f * car.HalfLength + MinGap;
+    }
+
     void Hold(TrafficCar car, int j, int approach)
     {
         if (car.Held == j) return;
@@ -645,7 +699,7 @@ public sealed class TrafficManager : Component
         Unlink(car);
         if (!from.IsLane && from.Junction >= 0 && car.Held == from.Junction) ReleaseJunction(car);
         var seg = segs[id];
-        if (!seg.IsLane && seg.Control == JunctionControl.Yield && car.Held != seg.Junction)
+        if (!seg.IsLane && seg.Junction >= 0 && car.Held != seg.Junction)
             Hold(car, seg.Junction, seg.Approach); // came in without a turn (spawned too close): take one now
         car.Seg = id;
         car.Next1 = car.Next2;

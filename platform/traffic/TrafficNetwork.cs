@@ -30,6 +30,9 @@ public sealed class TrafficConnection
     public required Vector3[] Points { get; init; }
     public int Junction { get; init; } = -1;
     public JunctionControl Control { get; init; }
+    /// <summary>At a junction without lights, cars whose connections share this key may be inside together; -1 means
+    /// the street of the lane they come from (lanes side by side going the same way do not cross).</summary>
+    public int Approach { get; init; } = -1;
     /// <summary>How often cars pick this way relative to the other ways out of the same lane.</summary>
     public float Weight { get; init; } = 1f;
 }
