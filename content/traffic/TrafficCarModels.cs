@@ -8,9 +8,9 @@ namespace Content.Traffic;
 /// of the car, facing +Z.</summary>
 public static class TrafficCarModels
 {
-    sealed record Spec(string Name, float Length, float Width, float Height, float CabinFront, float CabinBack, float BeltLine, Color Paint, string Kind);
+    sealed record CarShape(string Name, float Length, float Width, float Height, float CabinFront, float CabinBack, float BeltLine, Color Paint, string Kind);
 
-    static readonly Spec[] specs =
+    static readonly CarShape[] shapes =
     [
         new("Hatchback", 3.9f, 1.75f, 1.5f, 0.55f, -1.75f, 0.95f, new Color(0.78f, 0.12f, 0.1f), "car"),
         new("Saloon", 4.6f, 1.8f, 1.45f, 0.75f, -1.35f, 0.9f, new Color(0.16f, 0.3f, 0.62f), "car"),
@@ -20,27 +20,27 @@ public static class TrafficCarModels
         new("Estate", 4.7f, 1.85f, 1.6f, 0.8f, -2.2f, 0.95f, new Color(0.55f, 0.56f, 0.58f), "car"),
     ];
 
-    static readonly Lazy<Mesh[]> meshes = new(() => specs.Select(BuildMesh).ToArray(), LazyThreadSafetyMode.ExecutionAndPublication);
+    static readonly Lazy<Mesh[]> meshes = new(() => shapes.Select(BuildMesh).ToArray(), LazyThreadSafetyMode.ExecutionAndPublication);
     static readonly Color Glass = new(0.12f, 0.16f, 0.2f);
     static readonly Color Tyre = new(0.08f, 0.08f, 0.08f);
     static readonly Color Trim = new(0.18f, 0.18f, 0.19f);
     static readonly Color HeadLamp = new(1f, 0.97f, 0.82f);
     static readonly Color TailLamp = new(0.85f, 0.05f, 0.05f);
 
-    public static int Count => specs.Length;
-    public static IReadOnlyList<string> Names => specs.Select(s => s.Name).ToList();
+    public static int Count => shapes.Length;
+    public static IReadOnlyList<string> Names => shapes.Select(s => s.Name).ToList();
 
     /// <summary>Length and width of a model, for placing it.</summary>
-    public static Vector2 Footprint(int model) => new(specs[model].Width, specs[model].Length);
+    public static Vector2 Footprint(int model) => new(shapes[model].Width, shapes[model].Length);
 
     /// <summary>One template per model, ready for the traffic's pool.</summary>
-    public static List<SceneObject> CreateTemplates() => Enumerable.Range(0, specs.Length).Select(CreateTemplate).ToList();
+    public static List<SceneObject> CreateTemplates() => Enumerable.Range(0, shapes.Length).Select(CreateTemplate).ToList();
 
     /// <summary>A car template tagged "AiCar" with a kinematic rigid body, a box collider and its body as a child.</summary>
     public static SceneObject CreateTemplate(int model)
     {
-        var spec = specs[Math.Clamp(model, 0, specs.Length - 1)];
-        var root = SceneObject.CreateTemplate("AiCar " + spec.Name);
+        var shape = shapes[Math.Clamp(model, 0, shapes.Length - 1)];
+        var root = SceneObject.CreateTemplate("AiCar " + shape.Name);
         root.Tag = TrafficManager.AiCarTag;
         var body = root.AddComponent<RigidBody>();
         body.IsKinematic = true;
@@ -48,11 +48,11 @@ public static class TrafficCarModels
         body.Mass = 1200f;
         // The box starts a little above the ground, so a car never touches the road surface.
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(spec.Width, spec.Height - 0.25f, spec.Length);
-        box.Center = new Vector3(0f, 0.25f + (spec.Height - 0.25f) * 0.5f, 0f);
+        box.Size = new Vector3(shape.Width, shape.Height - 0.25f, shape.Length);
+        box.Center = new Vector3(0f, 0.25f + (shape.Height - 0.25f) * 0.5f, 0f);
         var look = new SceneObject("Body", root.Transform);
         var r = look.AddComponent<MeshRenderer>();
-        r.Mesh = meshes.Value[Array.IndexOf(specs, spec)];
+        r.Mesh = meshes.Value[Array.IndexOf(shapes, shape)];
         r.Material = SharedMaterial;
         return root;
     }
@@ -60,7 +60,7 @@ public static class TrafficCarModels
     static Material? material;
     static Material SharedMaterial => material ??= new Material("Traffic car paint") { Smoothness = 0.45f };
 
-    static Mesh BuildMesh(Spec s)
+    static Mesh BuildMesh(CarShape s)
     {
         var b = new MeshBuilder();
         float l = s.Length, w = s.Width, h = s.Height;
