@@ -39,6 +39,7 @@ public static class CityTraffic
                 },
                 // Every lane of an approach joins the same ring at a roundabout, so its lanes take turns there.
                 Approach = kind == JunctionKind.Roundabout ? 1_000_000 + c.FromLane : -1,
+                CrossesOncoming = c.Turn is TurnKind.Left or TurnKind.UTurn,
                 Weight = c.Turn switch { TurnKind.Straight => 1f, TurnKind.UTurn => 0.05f, _ => 0.6f },
             });
         }

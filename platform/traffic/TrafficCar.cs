@@ -37,7 +37,7 @@ public sealed class TrafficCar
     /// <summary>Distance along the current lane or connection.</summary>
     public float Distance => S;
 
-    /// <summary>Seconds stood still with nothing but other traffic in the way.</summary>
+    /// <summary>Seconds stood still with other traffic in the way (not counting red lights or the player).</summary>
     public float StuckTime { get; internal set; }
 
     internal int LaneCount;
@@ -45,8 +45,8 @@ public sealed class TrafficCar
     internal float S, Desired, Accel;
     internal int Held = -1;
     internal int Cursor;
-    internal bool WaitingLegitimately;
-    internal bool BlockedByTraffic;
+    /// <summary>How long the car may stand in its present wait before it is taken off the roads.</summary>
+    internal float WaitLimit = float.PositiveInfinity;
     internal Quaternion Rotation = Quaternion.Identity;
     internal TrafficCar? NextInSeg, PrevInSeg;
 

@@ -42,6 +42,7 @@ public sealed class TrafficManager : Component
     const float Lookahead = 60f;
     const float YellowStopBrake = 3.5f;
     const float StuckLimit = 10f;
+    const float TurnWaitLimit = 30f;
     const float SpawnSpacing = 14f;
     const float CornerAccel = 2.2f;
     const float ApproachStarveTime = 2f;
@@ -289,7 +290,8 @@ public sealed class TrafficManager : Component
             s.Approach = c.Approach >= 0 ? c.Approach : n.Lanes[c.FromLane].Road >= 0 ? n.Lanes[c.FromLane].Road : c.FromLane + 1_000_000;
             // At lights the signal group is the approach: a group whose green has come waits until the last cars of
             // the group before have cleared the junction.
-            if (s.Control == JunctionControl.Signal && groupOfLane.TryGetValue(c.FromLane, out int grp)) s.Approach = 2_000_000 + grp;
+            if (s.Control == JunctionControl.Signal && groupOfLane.TryGetValue(c.FromLane, out int grp))
+                s.Approach = 2_000_000 + grp * 2 + (c.CrossesOncoming ? 1 : 0);
             s.SpeedCap = MathF.Min(segs[c.ToLane].SpeedCap, CornerSpeed(pts));
             segs[id] = s;
             if (c.Weight > 0f) outs[c.FromLane].Add(id);
@@ -391,7 +393,7 @@ public sealed class TrafficManager : Component
         {
             var c = cars[i];
             if (!c.IsActive) continue;
-            if (FlatDistance2(c.Position, centre) > despawn2 || c.StuckTime > StuckLimit) Release(c);
+            if (FlatDistance2(c.Position, centre) > despawn2 || c.StuckTime > c.WaitLimit) Release(c);
         }
 
         if (clock >= nextCandidates)
@@ -421,7 +423,9 @@ public sealed class TrafficManager : Component
         float v = car.Speed;
         float v0 = MathF.Min(car.Desired, segs[car.Seg].SpeedCap);
         float accel = float.PositiveInfinity;
-        bool legit = false, traffic = false;
+        // How long standing still is believable: forever at a red light or behind the player, a while when taking turns
+        // at a junction, briefly when cars block each other.
+        float limit = float.PositiveInfinity;
 
         // The car ahead along the planned path.
         var leader = FindLeader(car, out float gap);
@@ -431,8 +435,7 @@ public sealed class TrafficManager : Component
             if (a < accel)
             {
                 accel = a;
-                legit = leader.WaitingLegitimately;
-                traffic = !legit;
+                limit = leader.WaitLimit;
             }
         }
 
@@ -443,8 +446,8 @@ public sealed class TrafficManager : Component
             if (other is not null)
             {
                 float a = Follow(v, v0, og, 0f);
-                // Counted as a traffic hold-up, so two cars that block each other are cleared in time.
-                if (a < accel) { accel = a; legit = false; traffic = true; }
+                // Counted as a hold-up, so two cars that block each other are cleared in time.
+                if (a < accel) { accel = a; limit = StuckLimit; }
             }
         }
 
@@ -473,7 +476,7 @@ public sealed class TrafficManager : Component
                     if (stop && toLine > 0f)
                     {
                         float a = Follow(v, v0, toLine, 0f);
-                        if (a < accel) { accel = a; legit = true; traffic = false; }
+                        if (a < accel) { accel = a; limit = float.PositiveInfinity; }
                         break;
                     }
                 }
@@ -483,7 +486,7 @@ public sealed class TrafficManager : Component
                     if (!RoomBeyond(car, segs[nextId], toLine, v) || !MayEnter(car, segs[nextId], toLine, v))
                     {
                         float a = Follow(v, v0, MathF.Max(toLine, 0.01f), 0f);
-                        if (a < accel) { accel = a; legit = false; traffic = true; }
+                        if (a < accel) { accel = a; limit = TurnWaitLimit; }
                         break;
                     }
                 }
@@ -498,13 +501,12 @@ public sealed class TrafficManager : Component
             if (pg < Lookahead)
             {
                 float a = Follow(v, v0, pg, pv);
-                if (a < accel) { accel = a; legit = true; traffic = false; }
+                if (a < accel) { accel = a; limit = float.PositiveInfinity; }
             }
         }
 
         if (float.IsPositiveInfinity(accel)) accel = MaxAccel * (1f - Pow4(v / v0));
-        car.WaitingLegitimately = legit;
-        car.BlockedByTraffic = traffic;
+        car.WaitLimit = limit;
         return Math.Clamp(accel, -MaxBrake, MaxAccel);
     }
 
@@ -675,7 +677,7 @@ public sealed class TrafficManager : Component
             v = MathF.Min(v, leader.Speed);
         }
         car.Speed = v;
-        car.StuckTime = v < 0.3f && car.BlockedByTraffic ? car.StuckTime + dt : 0f;
+        car.StuckTime = v < 0.3f && float.IsFinite(car.WaitLimit) ? car.StuckTime + dt : 0f;
         if (ds <= 0f) return;
 
         car.S += ds;
@@ -867,7 +869,7 @@ public sealed class TrafficManager : Component
         car.Cursor = 0;
         car.Held = -1;
         car.StuckTime = 0f;
-        car.WaitingLegitimately = car.BlockedByTraffic = false;
+        car.WaitLimit = float.PositiveInfinity;
         car.Next1 = After(lane);
         car.Next2 = After(car.Next1);
         Link(car);

@@ -33,6 +33,9 @@ public sealed class TrafficConnection
     /// <summary>At a junction without lights, cars whose connections share this key may be inside together; -1 means
     /// the street of the lane they come from (lanes side by side going the same way do not cross).</summary>
     public int Approach { get; init; } = -1;
+    /// <summary>A turn across the oncoming lanes: at lights it waits until the oncoming cars of its own green are out
+    /// of the junction, and they wait for it.</summary>
+    public bool CrossesOncoming { get; init; }
     /// <summary>How often cars pick this way relative to the other ways out of the same lane.</summary>
     public float Weight { get; init; } = 1f;
 }
