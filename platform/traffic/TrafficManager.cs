@@ -34,7 +34,7 @@ public sealed class TrafficManager : Component
 
     // ---- Driving model ----
 
-    const float MaxAccel = 1.6f;
+    const float MaxAccel = 2f;
     const float ComfortBrake = 2.5f;
     const float MaxBrake = 8f;
     const float MinGap = 2f;

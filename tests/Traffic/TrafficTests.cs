@@ -142,6 +142,48 @@ public class TrafficCarTests : GameTest
     }
 
     [Fact]
+    public void A_car_waits_behind_the_player_standing_in_its_lane()
+    {
+        Build(Crossing(), autoSpawn: false, playerAt: new Vector3(0, 0, 250));
+        var car = traffic.SpawnAt(1, 60f, 12f)!;
+        RunUntil(() => car.Speed < 0.05f, 30f, "the car to stop");
+        StepSeconds(3f);
+        float gap = 250f - traffic.PlayerHalfLength - (car.Position.Z + car.HalfLength);
+        Assert.InRange(gap, 1f, 8f);
+        Assert.Equal(0f, car.StuckTime); // waiting for the player is not a jam
+    }
+
+    [Fact]
+    public void Crossing_streams_take_turns_at_a_junction_without_lights()
+    {
+        var n = Crossing();
+        var plain = new TrafficNetwork();
+        plain.Lanes.AddRange(n.Lanes);
+        foreach (var c in n.Connections)
+            plain.Connections.Add(new TrafficConnection { FromLane = c.FromLane, ToLane = c.ToLane, Points = c.Points, Junction = 5, Control = JunctionControl.Yield });
+        Build(plain, autoSpawn: false, vehicles: 16, playerAt: new Vector3(0, 50, 110));
+        int through = 0, across = 0;
+        var was = new Dictionary<TrafficCar, int>();
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            if (frame % 60 == 0)
+                foreach (int lane in new[] { 0, 2 })
+                    if (!traffic.Cars.Any(c => c.Lane == lane && c.Distance < 20f)) traffic.SpawnAt(lane, 5f, 10f);
+            StepFrames();
+            bool north = traffic.Cars.Any(c => c.Connection == 0), east = traffic.Cars.Any(c => c.Connection == 1);
+            Assert.False(north && east, "cars of crossing streets inside the junction together");
+            foreach (var c in traffic.Cars)
+            {
+                int before = was.GetValueOrDefault(c, -1);
+                if (c.Lane == 1 && before != 1) through++;
+                if (c.Lane == 3 && before != 3) across++;
+                was[c] = c.Lane;
+            }
+        }
+        Assert.True(through >= 3 && across >= 3, $"{through} cars went north and {across} east in a minute");
+    }
+
+    [Fact]
     public void A_car_hidden_from_outside_goes_back_to_the_pool_and_is_used_again()
     {
         Build(Crossing(), autoSpawn: false, vehicles: 2);
