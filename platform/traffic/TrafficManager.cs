@@ -287,7 +287,9 @@ public sealed class TrafficManager : Component
                 if (!junctionIndex.TryGetValue(c.Junction, out int j)) junctionIndex[c.Junction] = j = junctionIndex.Count;
                 s.Junction = j;
             }
-            s.Approach = c.Approach >= 0 ? c.Approach : n.Lanes[c.FromLane].Road >= 0 ? n.Lanes[c.FromLane].Road : c.FromLane + 1_000_000;
+            // Without lights, streams along one axis go together (they do not cross) and crossing ones take turns;
+            // turns across the oncoming lanes take their own turn.
+            s.Approach = c.Approach >= 0 ? c.Approach : 3_000_000 + AxisOf(n.Lanes[c.FromLane].Points) * 2 + (c.CrossesOncoming ? 1 : 0);
             // At lights the signal group is the approach: a group whose green has come waits until the last cars of
             // the group before have cleared the junction.
             if (s.Control == JunctionControl.Signal && groupOfLane.TryGetValue(c.FromLane, out int grp))
@@ -330,6 +332,16 @@ public sealed class TrafficManager : Component
     }
 
     static Vector3 Last(Vector3[] p) => p[^1];
+
+    /// <summary>The compass axis (0..3, in steps of 45 degrees, both ways alike) a lane arrives along.</summary>
+    static int AxisOf(Vector3[] p)
+    {
+        if (p.Length < 2) return 0;
+        var d = p[^1] - p[^2];
+        float deg = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
+        if (deg < 0f) deg += 180f;
+        return (int)MathF.Round(deg / 45f) % 4;
+    }
 
     static Segment NewSegment(Vector3[] points, bool lane)
     {
@@ -440,7 +452,7 @@ public sealed class TrafficManager : Component
         }
 
         // Inside a junction paths cross and merge: anything right in front counts, whichever path it is on.
-        if (!segs[car.Seg].IsLane || car.S < 6f)
+        if (!segs[car.Seg].IsLane || car.S < 6f || segs[car.Seg].Length - car.S < 14f)
         {
             var other = CarInFront(car, leader, out float og);
             if (other is not null)
