@@ -20,8 +20,10 @@ public sealed class TrafficManager : Component
     public float DespawnRadius = 200f;
     /// <summary>Cars are never added closer to the player than this.</summary>
     public float MinSpawnDistance = 45f;
+    /// <summary>Seconds each signal group shows green, then yellow; a one-second all-red gap follows.</summary>
     public float GreenTime = 10f;
     public float YellowTime = 3f;
+    /// <summary>Same seed, same player path: the same traffic.</summary>
     public int Seed = 1;
     /// <summary>Cruising speeds are drawn between these (metres per second: 30 to 50 km/h).</summary>
     public float MinSpeed = 8.3f;

@@ -5,8 +5,10 @@ namespace Platform;
 /// The controller is found by junction from the running traffic when it is not given.</summary>
 public sealed class TrafficSignalHead : Component
 {
+    /// <summary>The junction whose light this head shows, and which of its signal groups.</summary>
     public int Junction = -1;
     public int Group;
+    /// <summary>The lit lamps, each shown only in its state.</summary>
     public SceneObject? Red;
     public SceneObject? Yellow;
     public SceneObject? Green;
