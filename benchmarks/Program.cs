@@ -23,6 +23,7 @@ public static class Program
         {
             Figure("frames_5000_objects_1000_calls_1000_routines", "fps", () => BusySceneFramesPerSecond(host, data));
             Figure("prefs_1000_sets_one_frame_and_flush", "ms", () => PrefsSetsAndFlushMs(host, data));
+            Figure("vehicle_test_ground_steps_per_s", "steps/s", () => VehicleTestGroundStepsPerSecond(data));
             Figure("traffic_40_cars_fixed_step_ms", "ms", () => TrafficStepMs(host, data, out trafficAlloc));
             Figure("traffic_40_cars_bytes_allocated_per_step", "bytes", () => trafficAlloc);
         }
@@ -163,5 +164,31 @@ public static class Program
         }
         times.Sort();
         return times[times.Count / 2];
+    }
+
+    // ---- Vehicle ----
+
+    /// <summary>Fixed steps per second of the test ground (a 20 000-triangle ground mesh) with its bus driving circles.</summary>
+    static double VehicleTestGroundStepsPerSecond(string data)
+    {
+        var host = new HeadlessHost(GameTime.FixedDeltaTime); // one fixed step a frame
+        host.Boot(Path.Combine(data, "vehicle"));
+        Content.TestGroundScene.Register();
+        SceneManager.LoadScene(Content.TestGroundScene.Name);
+        host.Step(100);
+        var bus = VehicleSettings.PlayerVehicle ?? throw new InvalidOperationException("test ground has no bus");
+        bus.ExternalInput = true;
+        var clock = Stopwatch.StartNew();
+        int steps = 0;
+        while (clock.Elapsed.TotalSeconds < 3 && steps < 200000)
+        {
+            bus.ThrottleInput = bus.Speed < 30f ? 1f : 0f;
+            bus.SteerInput = 0.5f;
+            host.Step();
+            steps++;
+        }
+        double rate = steps / clock.Elapsed.TotalSeconds;
+        if (bus.Odometer < 50f) throw new InvalidOperationException("the bus did not drive during the bench");
+        return rate;
     }
 }

@@ -9,6 +9,9 @@ public static class ContentScenes
     {
         UiTestScene.Register();
         Bench.RenderTestScene.Register(100);
+        Maps.SkyPreviewScene.Register();
+        TestGroundScene.Register();
+        CityScenes.CityScenes.RegisterAll();
         Traffic.TrafficPreviewScene.Register();
     }
 }

@@ -1,0 +1,167 @@
+namespace Driving;
+
+/// <summary>The hub of the driving scene: the buses, the driven bus's controller and body, the door, the HUD
+/// and the route counters that every other component of the scene reaches through <see cref="instance"/>.</summary>
+public class GameManager : Component
+{
+    public static GameManager? instance;
+
+    public SceneObject[] Bus = Array.Empty<SceneObject>();
+    public VehicleController? KOV;
+    public RigidBody? RGDBDY;
+    public float maxSpeed;
+    public SceneObject[] WarningPanels = Array.Empty<SceneObject>();
+    public VehicleCamera? KovCam;
+    public SceneObject? CutSceneStart;
+    public int curentBus;
+    public SceneObject? FuelButton;
+    public SceneObject? RepairButton;
+    public List<PassengerAI> PassengerToDrop = new();
+    public int PassengerInCurrentLevel;
+    public int FinalStopPassenger;
+    public int PassengerinFinalCount;
+    public SceneObject? PassengerPickAndDropButton;
+    public List<float> Duration = new();
+    public Animator? Door;
+    public Animator? doorIcon;
+    public bool Picking;
+    public SceneObject? levelCompletePanel;
+    public SceneObject? policeStopBAdge;
+    public Button? EngineStartButton;
+    public bool isEngineRunning;
+    public Image? SeatBuilt;
+    public static bool fastenSeatBealt;
+    public SceneObject? pausePannel;
+    public SceneObject? Gear;
+    public Animator? MiniPanelAnimaton;
+    public bool On;
+    public SceneObject[] UiButtonsControlButtons = Array.Empty<SceneObject>();
+    public SceneObject[] AllUiButtonsAndIcons = Array.Empty<SceneObject>();
+    public SceneObject[] FullMapHideIcon = Array.Empty<SceneObject>();
+    public SceneObject[] HideButtonsInStart = Array.Empty<SceneObject>();
+    public SceneObject? ControlButton;
+    public BusStop? CurrentbusStop;
+    public Vector3 RespawnPosition;
+    public Vector3 RespawnRotation;
+    public SceneObject? RespawnButton;
+    public float RespawnTime;
+    public Transform? RemoveAiCarXone;
+    public SceneObject[] Mirror = Array.Empty<SceneObject>();
+    public int CurrentMirrorIndex;
+    public string MenuScene = "MainMenu";
+    public SceneObject? WrongParkWrning;
+    public bool WrongParkWarningHasShown;
+    public AudioSource? KovAudioSoures;
+
+    public const float StartFuel = 30f;
+
+    protected override void OnCreate()
+    {
+        SelectedSound();
+        GameTime.TimeScale = 1f;
+        instance = this;
+        curentBus = Prefs.GetInt(PrefsKeyTable.CurrentBus);
+        if (curentBus < 0 || curentBus >= Bus.Length)
+        {
+            // The garage only writes bus numbers that exist; a damaged key must not leave the scene without a bus.
+            Log.Warning($"\"CurrentBus\" holds {curentBus}, not a bus of this scene; using bus 0");
+            curentBus = 0;
+        }
+        var bus = Bus.Length > 0 ? Bus[curentBus] : null;
+        KOV = bus?.GetComponent<VehicleController>();
+        if (KOV != null) KOV.FuelTank = StartFuel;
+        RGDBDY = bus?.GetComponent<RigidBody>();
+        if (KOV != null) KOV.EngineHeatSimulation = true;
+        HideButtons(HideButtonsInStart, false);
+        maxSpeed = KOV?.MaxSpeed ?? 0f;
+        _ = Prefs.GetInt(PrefsKeyTable.QualitySetting);
+    }
+
+    protected override void OnStart()
+    {
+        Door = null;
+        if (Bus.Length > 0)
+        {
+            var marker = Bus[curentBus].GetComponentInChildren<BusDoor>();
+            if (marker != null) Door = marker.GetComponent<Animator>();
+        }
+        isEngineRunning = false;
+        PassengerInCurrentLevel = 0;
+        if (KovCam != null) KovCam.AutoReverse = false;
+        FinalStopPassenger = 0;
+        PassengerinFinalCount = 0;
+        RespawnTime = 0f;
+        WrongParkWarningHasShown = false;
+        SelectedSound();
+        SelectedPP();
+    }
+
+    /// <summary>"Sound": 0 lets the game's sound play, 1 pauses all of it; other values change nothing.</summary>
+    public void SelectedSound()
+    {
+        switch (Prefs.GetInt(PrefsKeyTable.Sound))
+        {
+            case 0: AudioListener.Pause = false; break;
+            case 1: AudioListener.Pause = true; break;
+        }
+    }
+
+    /// <summary>"PostP": 0 post-processing and the time-of-day volume on, 1 both off; other values change nothing.</summary>
+    public void SelectedPP()
+    {
+        int v = Prefs.GetInt(PrefsKeyTable.PostP);
+        if (v != 0 && v != 1) return;
+        bool on = v == 0;
+        var cam = KovCam?.Owner.GetComponentInChildren<Camera>(includeInactive: true);
+        if (cam != null) cam.PostProcessing = on;
+        WeatherManager.instance?.WhichTimeVilume(on);
+    }
+
+    public void EnableselectedBus()
+    {
+        foreach (var b in Bus) b?.SetActive(false);
+        if (Bus.Length > 0) Bus[curentBus].SetActive(true);
+        if (LevelPlay.instance != null && LevelPlay.instance.LevelToPlay == 0 && LevelPlay.Selectcity == LevelPlay.City.city4)
+            VehicleSettings.MobileController = MobileControllerMode.TouchScreen;
+        else
+            Selected();
+    }
+
+    /// <summary>"MenuSetting": 0 touch buttons, 1 steering wheel, 2 tilt; other values leave the mode as it is.</summary>
+    public void Selected()
+    {
+        switch (Prefs.GetInt(PrefsKeyTable.MenuSetting))
+        {
+            case 0: VehicleSettings.MobileController = MobileControllerMode.TouchScreen; break;
+            case 1: VehicleSettings.MobileController = MobileControllerMode.SteeringWheel; break;
+            case 2: VehicleSettings.MobileController = MobileControllerMode.Gyro; break;
+        }
+    }
+
+    /// <summary>1: semi-automatic gear on and the gear display shown; 0: off, neutral cleared, display hidden.</summary>
+    public void SelectedAutoManual(int q)
+    {
+        var vehicle = VehicleSettings.PlayerVehicle;
+        if (q == 1)
+        {
+            if (vehicle != null) vehicle.SemiAutomaticGear = true;
+            Gear?.SetActive(true);
+        }
+        else if (q == 0)
+        {
+            if (vehicle != null)
+            {
+                vehicle.SemiAutomaticGear = false;
+                vehicle.NeutralGear = false;
+            }
+            Gear?.SetActive(false);
+        }
+    }
+
+    public void HideButtons(SceneObject[] Btns, bool state)
+    {
+        foreach (var b in Btns) b?.SetActive(state);
+    }
+
+    public void LoadMainScene() => SceneManager.LoadScene(MenuScene);
+}

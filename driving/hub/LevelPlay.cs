@@ -1,0 +1,134 @@
+namespace Driving;
+
+/// <summary>Places the bus and the driver at the start of the stored route, shows only that route's objects,
+/// decides whether the first-ride tutorial runs, and holds the scene's exits.</summary>
+public class LevelPlay : Component
+{
+    public enum City { city1 = 0, city2 = 1, city3 = 2, city4 = 3, city5 = 4, city6 = 5 }
+
+    public static LevelPlay? instance;
+
+    public Transform[] Level = Array.Empty<Transform>();
+    public Transform[] City1Levels = Array.Empty<Transform>();
+    public Transform[] DriverPos1 = Array.Empty<Transform>();
+    public Transform[] City2Levels = Array.Empty<Transform>();
+    public Transform[] DriverPos2 = Array.Empty<Transform>();
+    public Transform[] City3Levels = Array.Empty<Transform>();
+    public Transform[] DriverPos3 = Array.Empty<Transform>();
+    public Transform[] City5Levels = Array.Empty<Transform>();
+    public Transform[] DriverPos5 = Array.Empty<Transform>();
+    public Transform[] City6Levels = Array.Empty<Transform>();
+    public Transform[] DriverPos6 = Array.Empty<Transform>();
+    public Transform[] DriverPos = Array.Empty<Transform>();
+    public Transform? driver;
+    public int CurrentLevel;
+    public static City Selectcity = City.city1;
+    public City DSelectCity;
+    public SceneObject? tutorial;
+    public SceneObject? hand;
+    public bool isPlayingTutorial;
+    public SceneObject? LoadingImage;
+    public int LevelToPlay;
+
+    protected override void OnCreate()
+    {
+        if (instance == null) instance = this;
+        else Destroy(this);
+    }
+
+    protected override void OnStart() => Invoke(nameof(Play), 0.5f);
+
+    public void Play() => LevelAndMap();
+
+    public void LevelAndMap()
+    {
+        if (RoutesOf(Selectcity) is { } r)
+        {
+            LevelToPlay = Prefs.GetInt(PrefsKeyTable.CityLevel((int)Selectcity + 1));
+            LevelTransform(LevelToPlay, r.Routes, r.Drivers);
+        }
+        Gate(LevelToPlay);
+    }
+
+    public void testLevelAndMap()
+    {
+        if (RoutesOf(DSelectCity) is { } r) LevelTransform(CurrentLevel, r.Routes, r.Drivers);
+        Gate(CurrentLevel);
+    }
+
+    (Transform[] Routes, Transform[] Drivers)? RoutesOf(City city) => city switch
+    {
+        City.city1 => (City1Levels, DriverPos1),
+        City.city2 => (City2Levels, DriverPos2),
+        City.city3 => (City3Levels, DriverPos3),
+        City.city4 => (Level, DriverPos),
+        City.city5 => (City5Levels, DriverPos5),
+        City.city6 => (City6Levels, DriverPos6),
+        _ => null,
+    };
+
+    public void LevelTransform(int RoutPrefs, Transform[] WhichLevel, Transform[] DriverPosition)
+    {
+        if (WhichLevel.Length == 0) { Log.Error("this city has no routes in the scene"); return; }
+        int r = RoutPrefs;
+        if (r >= WhichLevel.Length) r = WhichLevel.Length - 1;
+        // Route keys are written from 0 up; a damaged negative value would index before the first route.
+        if (r < 0) r = 0;
+        var gm = GameManager.instance;
+        if (gm != null && gm.Bus.Length > 0)
+        {
+            var bus = gm.Bus[gm.curentBus].Transform;
+            bus.SetPositionAndRotation(WhichLevel[r].Position, WhichLevel[r].Rotation);
+        }
+        if (driver != null && r < DriverPosition.Length)
+            driver.SetPositionAndRotation(DriverPosition[r].Position, DriverPosition[r].Rotation);
+        ManageLevels(r, WhichLevel);
+    }
+
+    public void ManageLevels(int Levels, Transform[] ManageLevel)
+    {
+        foreach (var t in ManageLevel) t?.Owner.SetActive(false);
+        ManageLevel[Levels].Owner.SetActive(true);
+        GameManager.instance?.EnableselectedBus();
+    }
+
+    void Gate(int route)
+    {
+        bool tutorialRuns = Prefs.GetInt(PrefsKeyTable.TutorialShowed) <= 0 && route <= 0 && Selectcity == City.city4;
+        if (tutorialRuns) return;
+        isPlayingTutorial = true;
+        SceneObject.Destroy(hand);
+        SceneObject.Destroy(tutorial);
+    }
+
+    public void PlayMextScene()
+    {
+        LoadingImage?.SetActive(true);
+        if (Selectcity is >= City.city1 and <= City.city6)
+        {
+            string key = PrefsKeyTable.CityLevel((int)Selectcity + 1);
+            Prefs.SetInt(key, Prefs.GetInt(key) + 1);
+        }
+        GameManager.instance?.levelCompletePanel?.SetActive(false);
+        SceneManager.LoadScene(1);
+    }
+
+    public void PlayCurrentScene()
+    {
+        LoadingImage?.SetActive(true);
+        SceneManager.LoadScene(1);
+    }
+
+    public void LoadCurrentScene()
+    {
+        LoadingImage?.SetActive(true);
+        GameTime.TimeScale = 1f;
+        GameManager.instance?.levelCompletePanel?.SetActive(false);
+        SceneManager.LoadScene("City");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+}
