@@ -14,5 +14,6 @@ public static class ContentScenes
         TestGroundScene.Register();
         CityScenes.CityScenes.RegisterAll();
         Driving.CityScene.Register();
+        Traffic.TrafficPreviewScene.Register();
     }
 }
