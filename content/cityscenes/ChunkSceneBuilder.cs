@@ -720,15 +720,22 @@ public static class ChunkSceneBuilder
                 var o = new SceneObject($"TrafficLight {light.Junction}-{i}", root.Transform);
                 o.Transform.Position = centre;
                 o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, head.Yaw * MathF.PI / 180f);
+                var lit = new SceneObject[3];
                 for (int lamp = 0; lamp < 3; lamp++)
                 {
+                    var lens = new SceneObject(CityMaterials.SignalLampNames[lamp] + " lens", o.Transform);
+                    lens.Transform.LocalPosition = new Vector3(0f, 0.3f - lamp * 0.3f, 0.115f);
+                    lens.AddComponent(new MeshRenderer { Mesh = LampBox, Material = mats.SignalLens(lamp), CastShadows = false });
                     var l = new SceneObject(CityMaterials.SignalLampNames[lamp], o.Transform);
-                    l.Transform.LocalPosition = new Vector3(0f, 0.3f - lamp * 0.3f, 0.12f);
+                    l.Transform.LocalPosition = new Vector3(0f, 0.3f - lamp * 0.3f, 0.125f);
                     var r = l.AddComponent<MeshRenderer>();
                     r.Mesh = LampBox;
                     r.Material = mats.SignalLamp(light.Junction, head.SignalGroup, lamp);
                     r.CastShadows = false;
+                    lit[lamp] = l;
                 }
+                // The running traffic's light for this junction decides which lamp is lit.
+                o.AddComponent(new TrafficSignalHead { Junction = light.Junction, Group = head.SignalGroup, Red = lit[0], Yellow = lit[1], Green = lit[2] });
             }
         }
     }

@@ -100,15 +100,29 @@ public sealed class CityMaterials
             if (signalLamps.TryGetValue((junction, group, lamp), out var m)) return m;
             var c = SignalColours[Math.Clamp(lamp, 0, 2)];
             m = new Material($"city{City + 1} Signal {junction}/{group} {SignalLampNames[Math.Clamp(lamp, 0, 2)]}", c * 0.25f);
-            // Until the traffic lights take over, the first group shows green and the others red.
-            bool on = group == 0 ? lamp == 2 : lamp == 0;
-            SetSignalLamp(m, lamp, on);
+            // Lit for good: the traffic lights show and hide the lit lamp over a dark lens.
+            SetSignalLamp(m, lamp, on: true);
             signalLamps[(junction, group, lamp)] = m;
             return m;
         }
     }
 
     public static readonly string[] SignalLampNames = ["Red", "Yellow", "Green"];
+
+    /// <summary>The unlit lens of one colour, shown behind the lit lamp.</summary>
+    public Material SignalLens(int lamp)
+    {
+        lock (gate)
+        {
+            lamp = Math.Clamp(lamp, 0, 2);
+            if (signalLenses[lamp] is { } m) return m;
+            m = new Material($"city{City + 1} Signal lens {SignalLampNames[lamp]}");
+            SetSignalLamp(m, lamp, on: false);
+            return signalLenses[lamp] = m;
+        }
+    }
+
+    readonly Material?[] signalLenses = new Material?[3];
 
     /// <summary>Switches one signal lamp material on (glowing in its colour) or off (dark glass).</summary>
     public static void SetSignalLamp(Material m, int lamp, bool on)

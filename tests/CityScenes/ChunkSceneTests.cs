@@ -68,7 +68,10 @@ public class ChunkSceneTests : GameTest
         var heads = scene.Objects.Where(o => o.Name.StartsWith("TrafficLight ", StringComparison.Ordinal)).ToList();
         Assert.Equal(plan.Lanes.Lights.Where(l => chunk.Junctions.Contains(l.Junction)).Sum(l => l.Heads.Count), heads.Count);
         foreach (var head in heads)
-            Assert.Equal(["Red", "Yellow", "Green"], head.Transform.Children.Select(c => c.Owner.Name).ToArray());
+        {
+            Assert.Equal(["Red", "Yellow", "Green"], head.Transform.Children.Select(c => c.Owner.Name).Where(n => !n.EndsWith(" lens")).ToArray());
+            Assert.NotNull(head.GetComponent<TrafficSignalHead>());
+        }
     }
 
     [Fact]
