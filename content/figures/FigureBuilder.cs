@@ -120,11 +120,11 @@ public static class FigureBuilder
             float shin = (child ? 0.22f : 0.245f) * h;
             float thigh = (child ? 0.225f : 0.24f) * h;
             float hipY = ankle + shin + thigh;
-            float torso = (child ? 0.265f : 0.285f) * h;
+            float torso = (child ? 0.28f : 0.285f) * h;
             float shoulderY = hipY + torso;
-            float neck = (child ? 0.025f : 0.035f) * h;
-            float headH = (child ? 0.165f : 0.125f) * h;
-            float headW = (child ? 0.135f : 0.085f) * h;
+            float neck = (child ? 0.03f : 0.035f) * h;
+            float headH = (child ? 0.19f : 0.125f) * h;
+            float headW = (child ? 0.13f : 0.085f) * h;
             float shoulderHalf = (child ? 0.125f : woman ? 0.1f : 0.113f) * h * b;
             float hipHalf = (woman ? 0.095f : child ? 0.105f : 0.085f) * h * b;
             return new Proportions(h, ankle, shin, thigh, hipY, shoulderY, shoulderY + neck, headH, headW, headW * 1.15f,
