@@ -24,6 +24,8 @@ public static class Program
             Figure("frames_5000_objects_1000_calls_1000_routines", "fps", () => BusySceneFramesPerSecond(host, data));
             Figure("prefs_1000_sets_one_frame_and_flush", "ms", () => PrefsSetsAndFlushMs(host, data));
             Figure("vehicle_test_ground_steps_per_s", "steps/s", () => VehicleTestGroundStepsPerSecond(data));
+            Figure("traffic_40_cars_fixed_step_ms", "ms", () => TrafficStepMs(host, data, out trafficAlloc));
+            Figure("traffic_40_cars_bytes_allocated_per_step", "bytes", () => trafficAlloc);
         }
         finally
         {
@@ -105,6 +107,39 @@ public static class Program
         if (SceneObject.FindObjectsOfType<Ticker>().Sum(t => t.Ticks) == 0 || SceneObject.FindObjectsOfType<Walker>().Sum(w => w.Steps) < 2000)
             throw new InvalidOperationException("bench scene did not run its delayed calls and routines");
         return fps;
+    }
+
+    // ---- Traffic ----
+
+    static double trafficAlloc;
+
+    /// <summary>One fixed step of 40 cars driving a city's lanes (frames of one fixed step each, physics included).</summary>
+    static double TrafficStepMs(HeadlessHost host, string data, out double bytesPerStep)
+    {
+        var frameHost = new HeadlessHost(0.02f);
+        frameHost.Boot(data);
+        var plan = Content.Cities.CityPlans.For(0);
+        Platform.TrafficManager? traffic = null;
+        SceneManager.Register(0, "BenchTraffic", scene =>
+        {
+            var player = new SceneObject("Player marker");
+            player.Transform.Position = plan.Routes[0].Start.Position + new Vector3(0, 40, 0);
+            traffic = Content.Traffic.CityTraffic.AddTo(new SceneObject("Traffic"), plan);
+            traffic.NumberOfVehicles = 40;
+            traffic.SpawnRadius = 180f;
+            traffic.DespawnRadius = 230f;
+            traffic.Player = player.Transform;
+        });
+        SceneManager.LoadScene("BenchTraffic");
+        frameHost.Step(500);   // fill, settle, warm the JIT
+        if (traffic is null || traffic.ActiveCount < 30) throw new InvalidOperationException($"only {traffic?.ActiveCount} cars out");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        const int steps = 1500;
+        frameHost.Step(steps);
+        double ms = clock.Elapsed.TotalMilliseconds / steps;
+        bytesPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps;
+        return ms;
     }
 
     // ---- Preferences ----

@@ -9,8 +9,12 @@ public static class ContentScenes
     {
         UiTestScene.Register();
         Bench.RenderTestScene.Register(100);
+        Buses.BusShowroomScene.Register();
         Maps.SkyPreviewScene.Register();
         TestGroundScene.Register();
+        CityScenes.CityScenes.RegisterAll();
+        Driving.CityScene.Register();
+        Traffic.TrafficPreviewScene.Register();
         Figures.FigurePreviewScene.Register();
     }
 }

@@ -62,6 +62,8 @@ public static class DesktopHost
         Raylib.SetTargetFPS(benchmark ? 0 : refresh > 0 ? refresh : 60);
 
         if (options.Quality is { } q) QualitySettings.SetQualityLevel(q);
+        // In the window a streamed chunk may use a few milliseconds a frame, however many build steps that is.
+        SceneManager.MillisecondsPerFrame = 4;
 
         using var cache = new GpuCache();
         GpuCache.Current = cache;

@@ -5,7 +5,8 @@ namespace Desktop;
 public static class Program
 {
     const string Usage = """
-        usage: citybus [--scene NAME] [--screenshot FILE.png] [--frames N] [--benchmark-frames N]
+        usage: citybus [--scene NAME] [--city 1-6] [--time Morning|Afternoon|Evening|Night] [--weather Sunny|Rainy]
+                       [--screenshot FILE.png] [--frames N] [--benchmark-frames N]
                        [--size WIDTHxHEIGHT] [--quality 0|1|2] [--list-scenes]
         """;
 
@@ -24,6 +25,18 @@ public static class Program
                     foreach (var name in SceneManager.RegisteredNames) Console.WriteLine(name);
                     return 0;
                 case "--scene": scene = Next(); break;
+                // Stand-ins for the menu's choices, so any city, time of day and weather can be opened directly.
+                case "--city":
+                    int city = Math.Clamp(Int(Next(), 1), 1, 6) - 1;
+                    Menu.LevelManager.CityToLoad = city;
+                    Driving.LevelPlay.Selectcity = (Driving.LevelPlay.City)city;
+                    break;
+                case "--time":
+                    if (Enum.TryParse<Driving.WeatherManager.timeOfDay>(Next(), ignoreCase: true, out var t)) Driving.WeatherManager.TimeOfDay = t;
+                    break;
+                case "--weather":
+                    if (Enum.TryParse<Driving.WeatherManager.Weather>(Next(), ignoreCase: true, out var w)) Driving.WeatherManager.weather = w;
+                    break;
                 case "--screenshot": options = options with { ScreenshotPath = Next() }; break;
                 case "--frames": options = options with { Frames = Math.Max(1, Int(Next(), 60)) }; break;
                 case "--benchmark-frames": options = options with { BenchmarkFrames = Math.Max(1, Int(Next(), 300)) }; break;

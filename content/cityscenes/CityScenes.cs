@@ -1,0 +1,46 @@
+using System.Numerics;
+using Content.Cities;
+using Platform;
+
+namespace Content.CityScenes;
+
+/// <summary>Registers every city's chunk scenes and preview scenes. Registration only names them; a chunk's
+/// plan, meshes and colliders are made when it loads.</summary>
+public static class CityScenes
+{
+    public static void RegisterAll()
+    {
+        foreach (var d in CityDescriptions.All)
+        {
+            int city = d.Index;
+            var (cols, rows) = GridSize(d);
+            for (int r = 0; r < rows; r++)
+                for (int c = 0; c < cols; c++)
+                    SceneManager.Register(-1, ChunkName(city, c, r), ChunkSceneBuilder.For(city, r * cols + c));
+            CityPreviewScene.Register(city);
+        }
+    }
+
+    /// <summary>The scene name of a chunk, as the plan names it.</summary>
+    public static string ChunkName(int city, int column, int row) => $"city{city + 1}_chunk_{column}_{row}";
+
+    /// <summary>Columns and rows of a city's chunk grid, worked out from its streets and open areas alone
+    /// (cheap: no lots, lanes or routes), the way the full plan bounds it.</summary>
+    public static (int Columns, int Rows) GridSize(CityDescription d)
+    {
+        var rng = new SeededRandom(d.Seed);
+        var roads = RoadGraphPlanner.Build(d, rng.Fork(10));
+        var areas = AreaPlanner.Build(d, roads, rng.Fork(20));
+        var (min, max) = AreaPlanner.NodeBounds(roads);
+        min -= new Vector2(80f);
+        max += new Vector2(80f);
+        foreach (var a in areas)
+        {
+            var (amin, amax) = Geometry.Bounds(a.Polygon);
+            min = Vector2.Min(min, amin);
+            max = Vector2.Max(max, amax);
+        }
+        var grid = ChunkGrid.Create(d, min, max);
+        return (grid.Columns, grid.Rows);
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Content.Cities;
+using Content.CityScenes;
+using Content.Maps;
+using Core;
+using Driving;
+using Menu;
+using Platform;
+
+namespace Content.Driving;
+
+/// <summary>The driving scene "City" (build index 1): the chosen city streamed around the bus, all nine buses
+/// (only the chosen one shown), the hub, the route roots of all six cities, the start routine with traffic and
+/// the opening flight, weather and time of day, sound, ads and the HUD.</summary>
+public static class CityScene
+{
+    public const string Name = "City";
+    public const int BuildIndex = 1;
+    public const int BusCount = 9;
+    public const float DrawDistance = WeatherManager.FogEnd;
+
+    public static void Register() => SceneManager.Register(BuildIndex, Name, Build, expectedSteps: 20);
+
+    static IEnumerable<object?> Build(Scene scene)
+    {
+        int city = Math.Clamp(LevelManager.CityToLoad, 0, 5);
+        if (city != LevelManager.CityToLoad) Log.Warning($"city {LevelManager.CityToLoad} does not exist; driving city {city}");
+        var plan = CityPlans.For(city);
+        var materials = CityMaterials.For(city);
+        int route = Math.Clamp(Prefs.GetInt(PrefsKeyTable.CityLevel(city + 1)), 0, plan.Routes.Count - 1);
+        var start = plan.Routes[route].Start;
+        int chosenBus = Prefs.GetInt(PrefsKeyTable.CurrentBus);
+        if (chosenBus is < 0 or >= BusCount) chosenBus = 0;
+        yield return null;
+
+        // Sky and light first, so even the loading frames show the chosen time of day.
+        var skyObject = new SceneObject("Sky");
+        skyObject.Transform.EulerAngles = new Vector3(50f, -40f, 0f);
+        var sun = skyObject.AddComponent<Light>();
+        RenderSettings.Sun = sun;
+        var sky = skyObject.AddComponent<SkyController>();
+        sky.Sun = sun;
+        sky.SetHour(HourOf(WeatherManager.TimeOfDay), instant: true);
+        sky.ChangeWeather(WeatherManager.weather == WeatherManager.Weather.Rainy ? 1 : 0, instant: true);
+        var rain = new SceneObject("RainParticle");
+        rain.AddComponent<RainEffect>();
+        rain.SetActive(false);
+        var volumes = TimeOfDayVolumes.Build();
+        yield return null;
+
+        // Buses: all nine exist, only the chosen one is active, so the first active controller is the driven one.
+        var buses = new SceneObject[BusCount];
+        for (int i = 0; i < BusCount; i++)
+        {
+            buses[i] = SceneBuses.Build(i, start);
+            if (i != chosenBus) buses[i].SetActive(false);
+            yield return null;
+        }
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = start.Position - start.Forward * 14f + new Vector3(0, 5, 0);
+        cameraObject.Transform.LookAt(start.Position);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.NearClipPlane = 0.3f;
+        camera.FarClipPlane = DrawDistance;
+        camera.PostProcessing = true;
+        var follow = cameraObject.AddComponent<VehicleCamera>();
+        cameraObject.AddComponent<KovTarget>();
+
+        var hud = DrivingHudFactory.Build();
+        var hubObject = new SceneObject("GameManager");
+        var hub = new GameManager { Bus = buses, KovCam = follow };
+        hud.Apply(hub);
+        hubObject.AddComponent(hub);
+        yield return null;
+
+        var streaming = CityTriggers.Build(city);
+        var cityTriggers = new SyncTrigger[6];
+        cityTriggers[city] = streaming.FirstChunk;
+        yield return null;
+
+        var routes = RouteObjects.BuildAll(city);
+        var driver = DriverObjects.Build(plan.Routes[route].Driver);
+        var tutorial = new SceneObject("Tutorial");
+        var hand = new SceneObject("Hand");
+        var levelPlay = new LevelPlay
+        {
+            Level = routes[3].Roots, DriverPos = routes[3].Drivers,
+            City1Levels = routes[0].Roots, DriverPos1 = routes[0].Drivers,
+            City2Levels = routes[1].Roots, DriverPos2 = routes[1].Drivers,
+            City3Levels = routes[2].Roots, DriverPos3 = routes[2].Drivers,
+            City5Levels = routes[4].Roots, DriverPos5 = routes[4].Drivers,
+            City6Levels = routes[5].Roots, DriverPos6 = routes[5].Drivers,
+            driver = driver, tutorial = tutorial, hand = hand, LoadingImage = hud.LoadingImage,
+        };
+        new SceneObject("LevelPlay").AddComponent(levelPlay);
+        yield return null;
+
+        var traffic = SceneTraffic.Build(city, buses[chosenBus].Transform);
+        traffic.SetActive(false);
+        var cutscene = new SceneObject("Cutscene");
+        cutscene.SetActive(false);
+        var flightCamera = new SceneObject("Cutscene Camera", cutscene.Transform);
+        var flightLens = flightCamera.AddComponent<Camera>();
+        flightLens.Depth = 10;
+        flightLens.FarClipPlane = DrawDistance;
+        flightLens.FieldOfView = 55f;
+        flightLens.PostProcessing = true;
+        var director = cutscene.AddComponent<TimelinePlayer>();
+        director.Tracks.Add(new CameraFlightTrack(flightCamera.Transform, OpeningFlight(start)));
+        hub.CutSceneStart = cutscene;
+        var startObject = new SceneObject("Start");
+        startObject.AddComponent(new Player { Traffic = traffic, Cutscene = cutscene, director = director, CityTrigger = cityTriggers });
+        yield return null;
+
+        var weatherObject = new SceneObject("WeatherManager");
+        weatherObject.AddComponent(new WeatherManager
+        {
+            EmissionMat = materials.EmissionMaterials, RainyWetRoadMat = materials.WetRoadMaterial,
+            MorningVolume = volumes[0], AfterNoonVolume = volumes[1], EveningVolume = volumes[2], NightVolume = volumes[3],
+            RainParticle = rain, Cam = camera, AtmoLight = sun, Sky = sky,
+        });
+
+        SoundManagerSetup.Build(new SceneObject("SoundManager"));
+        SceneAds.Build();
+
+        var navigator = new SceneObject("Navigator").AddComponent<RoadNavigator>();
+        navigator.Player = buses[chosenBus].Transform;
+        navigator.SetMap(CityMaps.BuildMap(plan));
+        navigator.SetDestination(plan.Routes[route].Stops[0].Pose.Position);
+        hub.FullMapHideIcon = hud.FullMapHideIcon;
+        navigator.MapButtonHandler = () =>
+        {
+            bool opening = navigator.Mode != NavigatorMode.FullMap;
+            hub.HideButtons(hub.FullMapHideIcon, !opening);
+            if (opening) navigator.ShowFullMap();
+            else navigator.ShowNavigator();
+        };
+    }
+
+    /// <summary>The opening flight keeps to the street the bus stands on, so it never passes through a building:
+    /// high over the road ahead, down over the bus, and into the chase position behind it.</summary>
+    static List<CameraKey> OpeningFlight(Pose start)
+    {
+        var p = start.Position;
+        var f = start.Forward;
+        var left = -start.Right;
+        var up = Vector3.UnitY;
+        return new List<CameraKey>
+        {
+            new(0f, p + f * 60f + left * 4f + up * 34f, p),
+            new(5f, p + f * 28f + left * 4f + up * 14f, p + up),
+            new(9.5f, p + left * 5f + up * 7f, p + f * 8f + up),
+            new(Player.CutsceneSeconds, p - f * 13f + left * 1f + up * 4.5f, p + f * 15f + up * 1.5f),
+        };
+    }
+
+    static float HourOf(WeatherManager.timeOfDay t) => t switch
+    {
+        WeatherManager.timeOfDay.Afternoon => 13f,
+        WeatherManager.timeOfDay.Evening => 18f,
+        WeatherManager.timeOfDay.Night => 2f,
+        _ => 7f,
+    };
+}
