@@ -621,7 +621,7 @@ public static class BusModelBuilder
         Animator Doors(SceneObject root)
         {
             var doorObject = new SceneObject("BusDoor", root.Transform);
-            doorObject.AddComponent<Driving.BusDoor>();
+            doorObject.AddComponent<global::Driving.BusDoor>();
             var animator = doorObject.AddComponent<Animator>();
             foreach (var d in s.Doors)
             {
