@@ -65,9 +65,9 @@ public static class FigurePreviewScene
         var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var cam = camObj.AddComponent<Camera>();
         cam.NearClipPlane = 0.05f;
-        cam.FieldOfView = close ? 30f : 40f;
-        camObj.Transform.Position = close ? new Vector3(fx, 1.45f, 3.2f) : new Vector3(0.3f, 1.6f, 12.5f);
-        camObj.Transform.LookAt(close ? new Vector3(fx, 1.1f, 0) : new Vector3(0.3f, 0.9f, 0));
+        cam.FieldOfView = close ? 30f : 45f;
+        camObj.Transform.Position = close ? new Vector3(fx, 1.45f, 3.2f) : new Vector3(0.3f, 1.3f, 10.2f);
+        camObj.Transform.LookAt(close ? new Vector3(fx, 1.1f, 0) : new Vector3(0.3f, 1.0f, 0));
     }
 
     /// <summary>A plain seat under a seated figure: its surface at knee height behind the figure's origin.</summary>

@@ -113,6 +113,18 @@ public class FigureTests : GameTest
         Assert.True(Pointing(figure, FigureBones.UpperLeg(0)).Y < -0.99f);
     }
 
+    [Fact]
+    public void A_copy_of_a_figure_moves_its_own_body()
+    {
+        var original = FigureBuilder.Build(FigureSpec.Passenger(FigureKind.Man), "Template");
+        StepFrames();
+        var copy = SceneObject.Instantiate(original);
+        AnimatorOf(copy).SetInteger("CurrentState", 12);
+        StepSeconds(0.5f);
+        Assert.True(Pointing(copy, FigureBones.UpperLeg(0)).Y > -0.99f, "the copy walks");
+        Assert.True(Pointing(original, FigureBones.UpperLeg(0)).Y < -0.999f, "the original stands");
+    }
+
     [Theory]
     [InlineData("State", 2)]
     [InlineData("CurrentState", 7)]
