@@ -15,5 +15,6 @@ public static class ContentScenes
         CityScenes.CityScenes.RegisterAll();
         Driving.CityScene.Register();
         Traffic.TrafficPreviewScene.Register();
+        Figures.FigurePreviewScene.Register();
     }
 }
