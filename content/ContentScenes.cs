@@ -11,5 +11,6 @@ public static class ContentScenes
         Bench.RenderTestScene.Register(100);
         Maps.SkyPreviewScene.Register();
         TestGroundScene.Register();
+        Hud.HudPreviewScene.Register();
     }
 }
