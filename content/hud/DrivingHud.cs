@@ -48,7 +48,7 @@ public static class DrivingHud
         var fuel = Box(card.Transform, "FuelGauge", UiRect.TopLeft, new Vector2(156, 78), new Vector2(128, 12), HudReadouts.FuelColor, 6);
         fuel.Fill = FillMethod.Horizontal;
         fuel.RaycastTarget = false;
-        var hint = UiFactory.Label(topLeft, "KeyHint", HudKeys.HintText(), 13, UiRect.TopLeft, new Vector2(22, 130), new Vector2(372, 60), TextAlign.TopLeft, new Color(1, 1, 1, 0.62f));
+        var hint = UiFactory.Label(topLeft, "KeyHint", HudKeys.HintText(), 13, UiRect.TopLeft, new Vector2(22, 130), new Vector2(340, 60), TextAlign.TopLeft, new Color(1, 1, 1, 0.62f));
         var police = Pill(topLeft, "policeStopBAdge", "POLICE STOP", null, UiRect.TopLeft, new Vector2(20, 196), new Vector2(170, 36), new Color(0.2f, 0.35f, 0.9f), 16);
         police.Owner.SetActive(false);
 
@@ -87,7 +87,7 @@ public static class DrivingHud
         for (int i = 0; i < 3; i++)
         {
             var b = Box(banners, $"WarningPanel{i}", UiRect.Top, new Vector2(0, 128), new Vector2(540, 56), new Color(0.08f, 0.09f, 0.12f, 0.9f), 14);
-            Box(b.Transform, "Stripe", UiRect.Left, Vector2.Zero, new Vector2(10, 56), warningColors[i], 5);
+            Box(b.Transform, "Stripe", UiRect.Left, new Vector2(8, 0), new Vector2(6, 36), warningColors[i], 3);
             Icon(b.Transform, "Icon", HudIcons.Warning, UiRect.Left, new Vector2(24, 0), 32, warningColors[i]);
             UiFactory.Label(b.Transform, "Text", warningTexts[i], 20, UiRect.Left, new Vector2(68, 0), new Vector2(460, 40), TextAlign.Left);
             warnings[i] = b.Owner;
@@ -257,7 +257,7 @@ public static class DrivingHud
         var (panel, card) = Modal(panels, "WrongParkWrning", new Vector2(520, 270));
         Icon(card, "Icon", HudIcons.Warning, UiRect.Top, new Vector2(0, 24), 56, Amber).RectTransform.Pivot = new Vector2(0.5f, 0);
         UiFactory.Label(card, "Title", "Wrong parking", 30, UiRect.Top, new Vector2(0, 88), new Vector2(460, 40));
-        UiFactory.Label(card, "Text", "Line the bus up with the stop: drive in straight, within 45°.", 19, UiRect.Top, new Vector2(0, 132), new Vector2(440, 52), color: Muted);
+        UiFactory.Label(card, "Text", "Drive in straight along the stop, within 45°.", 19, UiRect.Top, new Vector2(0, 132), new Vector2(470, 52), color: Muted);
         var ok = Pill(card, "WrongParkOk", "OK", null, UiRect.Bottom, new Vector2(0, -22), new Vector2(180, 52), Accent, 22);
         panel.SetActive(false);
         return (panel, ok);
@@ -404,8 +404,7 @@ public static class DrivingHud
         obj.AddComponent(new Image { Color = new Color(0.05f, 0.07f, 0.1f, 1f) });
         var t = obj.Transform;
         Icon(t, "Emblem", HudIcons.Board, UiRect.Center, new Vector2(0, -110), 84, Accent).RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        UiFactory.Label(t, "Title", "CITY BUS", 56, UiRect.Center, new Vector2(0, -30), new Vector2(700, 70)).RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        UiFactory.Label(t, "Text", "Loading the city…", 22, UiRect.Center, new Vector2(0, 30), new Vector2(600, 32), color: Muted).RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        UiFactory.Label(t, "Text", "Loading the city…", 30, UiRect.Center, new Vector2(0, 10), new Vector2(600, 40), color: Muted).RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         var back = Box(t, "LoadingBarBack", UiRect.Center, new Vector2(0, 80), new Vector2(520, 14), new Color(1, 1, 1, 0.12f), 7);
         back.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         var bar = Box(back.Transform, "LoadingBar", UiRect.Left, Vector2.Zero, new Vector2(520, 14), Accent, 7);

@@ -40,11 +40,11 @@ public static class HudKeys
         ("pause", "P"),
     };
 
-    /// <summary>"W/A/S/D drive · Q/E gears · …", the line shown at the foot of the HUD.</summary>
+    /// <summary>"W/A/S/D drive · Q/E gears · …", the lines shown under the readouts.</summary>
     public static string HintText()
     {
         var items = Hints.Select(h => $"{h.Keys} {h.Action}").ToArray();
-        int half = (items.Length + 1) / 2;
-        return string.Join("  ·  ", items.Take(half)) + "\n" + string.Join("  ·  ", items.Skip(half));
+        // Four to a line keeps the hint inside its corner at any window size.
+        return string.Join("\n", items.Chunk(4).Select(line => string.Join("  ·  ", line)));
     }
 }
