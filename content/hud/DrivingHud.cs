@@ -63,8 +63,8 @@ public static class DrivingHud
             frame.RectTransform.Pivot = new Vector2(left ? 1 : 0, 0);
             var view = new SceneObject("MirrorView", frame.Transform);
             view.AddComponent<UiRect>().Stretch(6, 6, 6, 6);
-            // Sky-grey until a mirror camera's picture is put here.
-            mirrorViews[i] = (Image)view.AddComponent(new Image { Color = new Color(0.55f, 0.62f, 0.7f), CornerRadius = 13, RaycastTarget = false });
+            // Empty glass until a mirror camera's picture is put here.
+            mirrorViews[i] = (Image)view.AddComponent(new Image { Color = Color.White, Sprite = HudIcons.MirrorGlass, RaycastTarget = false });
             mirrors[i] = frame.Owner;
             frame.Owner.SetActive(false);
         }
@@ -119,7 +119,7 @@ public static class DrivingHud
         var belt = RoundButton(right, "SeatBuilt", HudIcons.SeatBelt, UiRect.TopRight, new Vector2(-132, 396), 60, new Color(0.2f, 0.22f, 0.27f, 0.95f), "BELT");
         var beltImage = belt.Owner.GetComponent<Image>()!;
         // The belt button's second child is its reminder ring, hidden once fastened.
-        var reminder = Icon(belt.Transform, "Reminder", HudIcons.Glow, UiRect.Center, Vector2.Zero, 78, Amber.WithAlpha(0.55f));
+        var reminder = Icon(belt.Transform, "Reminder", HudIcons.Glow, UiRect.Center, Vector2.Zero, 78, Amber.WithAlpha(0.4f));
         reminder.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         reminder.Transform.SetSiblingIndex(1);
         var beltPulse = (Animator)belt.Owner.AddComponent(new Animator { UseUnscaledTime = true });
@@ -157,8 +157,8 @@ public static class DrivingHud
         var controlObj = new SceneObject("ControlButton", controlsArea);
         controlObj.AddComponent<UiRect>().Stretch();
         var pedals = Group(controlObj.Transform, "Pedals");
-        var gas = PedalButton(pedals, "GasPedal", HudIcons.GasPedal, PedalKind.Gas, new Vector2(-28, -18), new Vector2(96, 146));
-        var brake = PedalButton(pedals, "BrakePedal", HudIcons.BrakePedal, PedalKind.Brake, new Vector2(-136, -18), new Vector2(116, 96));
+        var gas = PedalButton(pedals, "GasPedal", HudIcons.GasPedal, PedalKind.Gas, new Vector2(-28, -18), new Vector2(96, 146), new Vector4(0.22f, 0.06f, 0.22f, 0.06f));
+        var brake = PedalButton(pedals, "BrakePedal", HudIcons.BrakePedal, PedalKind.Brake, new Vector2(-124, -18), new Vector2(116, 96), new Vector4(0.1f, 0.2f, 0.1f, 0.2f));
         var steering = Group(controlObj.Transform, "Steering");
         var touch = Group(steering, "TouchSet");
         var leftArrow = ArrowButton(touch, "LeftArrow", HudIcons.ArrowLeft, PedalKind.Left, new Vector2(28, -28));
@@ -518,12 +518,19 @@ public static class DrivingHud
         return button;
     }
 
-    static VehiclePedal PedalButton(Transform parent, string name, Texture2D sprite, PedalKind kind, Vector2 position, Vector2 size)
+    /// <summary>A pedal on a dark plate that shows through its grooves; <paramref name="inset"/> is the sprite's
+    /// clear margin (left, top, right, bottom, as fractions), so the plate hugs the drawn pedal.</summary>
+    static VehiclePedal PedalButton(Transform parent, string name, Texture2D sprite, PedalKind kind, Vector2 position, Vector2 size, Vector4 inset)
     {
+        const float pad = 8;
+        var platePos = position + new Vector2(-inset.Z * size.X + pad, -inset.W * size.Y + pad);
+        var plateSize = new Vector2(size.X * (1 - inset.X - inset.Z), size.Y * (1 - inset.Y - inset.W)) + new Vector2(2 * pad, 2 * pad);
+        var plate = Box(parent, name + "Plate", UiRect.BottomRight, platePos, plateSize, Glass, 14);
+        plate.RaycastTarget = false;
         var obj = new SceneObject(name, parent);
         obj.AddComponent<UiRect>().Place(UiRect.BottomRight, position, size);
-        obj.AddComponent(new Image { Sprite = sprite, Color = new Color(0.9f, 0.92f, 0.95f, 0.92f) });
-        obj.AddComponent(new Button { PressedColor = new Color(0.6f, 0.8f, 1f) });
+        obj.AddComponent(new Image { Sprite = sprite, Color = new Color(0.86f, 0.88f, 0.92f, 1f) });
+        obj.AddComponent(new Button { PressedColor = new Color(0.55f, 0.78f, 1f) });
         return (VehiclePedal)obj.AddComponent(new VehiclePedal { Kind = kind });
     }
 

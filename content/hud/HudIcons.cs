@@ -48,11 +48,16 @@ public static class HudIcons
 
     public static Texture2D SeatBelt => Get("seat-belt", 96, p =>
     {
-        p.Circle(0.5f, 0.2f, 0.12f);
-        p.RoundRect(0.3f, 0.36f, 0.4f, 0.5f, 0.14f);
-        p.Line(new Vector2(0.26f, 0.38f), new Vector2(0.74f, 0.86f), 0.12f, erase: true);
-        p.Line(new Vector2(0.26f, 0.38f), new Vector2(0.74f, 0.86f), 0.06f);
+        p.Circle(0.5f, 0.17f, 0.11f);
+        p.RoundRect(0.27f, 0.33f, 0.46f, 0.58f, 0.16f);
+        // The strap runs from the right shoulder to the left hip, cut out of the body with a gap either side.
+        p.Line(new Vector2(0.7f, 0.36f), new Vector2(0.32f, 0.86f), 0.17f, erase: true);
+        p.Line(new Vector2(0.7f, 0.36f), new Vector2(0.32f, 0.86f), 0.08f);
+        p.RoundRect(0.41f, 0.62f, 0.16f, 0.12f, 0.03f);
     });
+
+    /// <summary>A mirror's empty glass: sky fading to road, shown until a mirror camera's picture arrives.</summary>
+    public static Texture2D MirrorGlass => Get("mirror-glass", 32, p => p.Gradient(new Color(0.62f, 0.74f, 0.9f), new Color(0.36f, 0.38f, 0.42f)));
 
     public static Texture2D FuelPump => Get("fuel", 96, p =>
     {
@@ -334,12 +339,26 @@ public sealed class IconPainter
             return (inside ? -1f : 1f) * MathF.Sqrt(d);
         }, erase);
 
+    Color[]? colours;
+
+    /// <summary>Fills the whole mask with a top-to-bottom colour fade (an opaque picture, not an icon).</summary>
+    public void Gradient(Color top, Color bottom)
+    {
+        colours = new Color[width * height];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                colours[y * width + x] = Color.Lerp(top, bottom, (float)y / Math.Max(1, height - 1));
+                alpha[y * width + x] = 1f;
+            }
+    }
+
     public Texture2D ToTexture(string name)
     {
         var t = new Texture2D(name, width, height);
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
-                t.SetPixel(x, y, new Color(1f, 1f, 1f, alpha[y * width + x]));
+                t.SetPixel(x, y, (colours?[y * width + x] ?? Color.White).WithAlpha(alpha[y * width + x]));
         t.Apply();
         return t;
     }
