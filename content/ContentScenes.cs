@@ -16,5 +16,6 @@ public static class ContentScenes
         Driving.CityScene.Register();
         Traffic.TrafficPreviewScene.Register();
         Figures.FigurePreviewScene.Register();
+        Hud.HudPreviewScene.Register();
     }
 }
