@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Cities;
 using Content.CityScenes;
+using Content.Hud;
 using Content.Maps;
 using Core;
 using Driving;
@@ -68,10 +69,11 @@ public static class CityScene
         var follow = cameraObject.AddComponent<VehicleCamera>();
         cameraObject.AddComponent<KovTarget>();
 
-        var hud = DrivingHudFactory.Build();
+        var hud = DrivingHud.Build(null);
         var hubObject = new SceneObject("GameManager");
         var hub = new GameManager { Bus = buses, KovCam = follow };
-        hud.Apply(hub);
+        // Before the hub is added: its creation step hides the controls that wait for the driver.
+        hud.AssignTo(hub);
         hubObject.AddComponent(hub);
         yield return null;
 
@@ -83,7 +85,6 @@ public static class CityScene
         var routes = RouteObjects.BuildAll(city);
         var driver = DriverObjects.Build(plan.Routes[route].Driver);
         var tutorial = new SceneObject("Tutorial");
-        var hand = new SceneObject("Hand");
         var levelPlay = new LevelPlay
         {
             Level = routes[3].Roots, DriverPos = routes[3].Drivers,
@@ -92,8 +93,9 @@ public static class CityScene
             City3Levels = routes[2].Roots, DriverPos3 = routes[2].Drivers,
             City5Levels = routes[4].Roots, DriverPos5 = routes[4].Drivers,
             City6Levels = routes[5].Roots, DriverPos6 = routes[5].Drivers,
-            driver = driver, tutorial = tutorial, hand = hand, LoadingImage = hud.LoadingImage,
+            driver = driver, tutorial = tutorial,
         };
+        hud.AssignTo(levelPlay);
         new SceneObject("LevelPlay").AddComponent(levelPlay);
         yield return null;
 
@@ -129,7 +131,6 @@ public static class CityScene
         navigator.Player = buses[chosenBus].Transform;
         navigator.SetMap(CityMaps.BuildMap(plan));
         navigator.SetDestination(plan.Routes[route].Stops[0].Pose.Position);
-        hub.FullMapHideIcon = hud.FullMapHideIcon;
         navigator.MapButtonHandler = () =>
         {
             bool opening = navigator.Mode != NavigatorMode.FullMap;
