@@ -17,6 +17,8 @@ public sealed record HostOptions
     public int Frames { get; init; } = 60;
     /// <summary>Run this many frames uncapped and print the average frame time.</summary>
     public int BenchmarkFrames { get; init; }
+    /// <summary>Frames run before the benchmark's clock starts (a streamed scene needs time to load).</summary>
+    public int BenchmarkWarmup { get; init; } = 30;
     public int? Quality { get; init; }
 }
 
@@ -78,7 +80,7 @@ public static class DesktopHost
         int code = 0;
         int frame = 0;
         var clock = new Stopwatch();
-        const int warmup = 30;
+        int warmup = Math.Max(1, options.BenchmarkWarmup);
         bool drawFailed = false;
         long submitTicks = 0;
         try

@@ -64,6 +64,16 @@ public sealed class SceneRenderer : IDisposable
         return loc;
     }
 
+    /// <summary>Window cameras in depth order, from the last one that paints the whole window: anything
+    /// drawn before it would be painted over, so it is not drawn at all (an opening flight's camera over the
+    /// chase camera, for one).</summary>
+    internal static List<Camera> VisibleScreenCameras(IEnumerable<Camera> byDepth)
+    {
+        var list = byDepth.Where(c => c.TargetTexture is null).ToList();
+        int from = list.FindLastIndex(c => c.Rect == ViewportRect.Full && c.ClearFlags is CameraClearFlags.Sky or CameraClearFlags.SolidColor);
+        return from > 0 ? list.GetRange(from, list.Count - from) : list;
+    }
+
     void Set(RL.Shader s, string name, float v) => Raylib.SetShaderValue(s, Loc(s, name), v, RL.ShaderUniformDataType.Float);
     void Set(RL.Shader s, string name, int v) => Raylib.SetShaderValue(s, Loc(s, name), v, RL.ShaderUniformDataType.Int);
     void Set(RL.Shader s, string name, Vector2 v) => Raylib.SetShaderValue(s, Loc(s, name), v, RL.ShaderUniformDataType.Vec2);
@@ -95,7 +105,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.EndTextureMode();
         }
 
-        var screenCameras = cameras.Where(c => c.TargetTexture is null).ToList();
+        var screenCameras = VisibleScreenCameras(cameras);
         if (screenCameras.Count == 0)
         {
             Raylib.ClearBackground(RL.Color.Black);
