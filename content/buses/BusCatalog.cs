@@ -38,7 +38,7 @@ public static class BusCatalog
             Doors = new[] { new DoorSpec("FrontDoor", 4.2f, 1.1f), new DoorSpec("MiddleDoor", 0.25f, 1.2f) },
             Livery = new Livery(new Color(0.74f, 0.1f, 0.09f), new Color(0.96f, 0.9f, 0.74f), new Color(0.45f, 0.05f, 0.05f), Charcoal, LiveryPattern.Band, false),
             PlateText = "CB 105", RouteText = "12 TOWN HALL",
-            MassKg = 10800, EnginePowerKw = 180, EngineTorqueNm = 950, TopSpeedKmh = 85, BrakeDeceleration = 5.6f,
+            MassKg = 10800, EnginePowerKw = 180, EngineTorqueNm = 950, TopSpeedKmh = 85, BrakeDeceleration = 3.5f,
             FuelLitres = 220, BatteryKWh = 0, StandingPlaces = 45, Showcase = Figures(0, 0, 10800, 180),
         },
         new BusModelSpec
@@ -50,7 +50,7 @@ public static class BusCatalog
             Doors = new[] { new DoorSpec("FrontDoor", 4.95f, 1.15f), new DoorSpec("MiddleDoor", 0.1f, 1.25f) },
             Livery = new Livery(White, new Color(0.1f, 0.3f, 0.75f), new Color(0.98f, 0.78f, 0.1f), Charcoal, LiveryPattern.Swoosh, false),
             PlateText = "CB 120", RouteText = "4 CENTRAL STN",
-            MassKg = 11900, EnginePowerKw = 220, EngineTorqueNm = 1100, TopSpeedKmh = 90, BrakeDeceleration = 5.8f,
+            MassKg = 11900, EnginePowerKw = 220, EngineTorqueNm = 1100, TopSpeedKmh = 90, BrakeDeceleration = 3.6f,
             FuelLitres = 260, BatteryKWh = 0, StandingPlaces = 60, Showcase = Figures(2500, 25, 11900, 220),
         },
         new BusModelSpec
@@ -62,7 +62,7 @@ public static class BusCatalog
             Doors = new[] { new DoorSpec("FrontDoor", 5.45f, 1.1f), new DoorSpec("MiddleDoor", -0.2f, 1.2f) },
             Livery = new Livery(new Color(0.96f, 0.74f, 0.08f), new Color(0.08f, 0.42f, 0.22f), new Color(0.02f, 0.2f, 0.1f), new Color(0.2f, 0.2f, 0.2f), LiveryPattern.Blocks, false),
             PlateText = "RV 130", RouteText = "X7 AIRPORT",
-            MassKg = 12600, EnginePowerKw = 250, EngineTorqueNm = 1250, TopSpeedKmh = 95, BrakeDeceleration = 5.9f,
+            MassKg = 12600, EnginePowerKw = 250, EngineTorqueNm = 1250, TopSpeedKmh = 95, BrakeDeceleration = 3.6f,
             FuelLitres = 300, BatteryKWh = 0, StandingPlaces = 50, Showcase = Figures(5000, 45, 12600, 250),
         },
         new BusModelSpec
@@ -74,7 +74,7 @@ public static class BusCatalog
             Doors = new[] { new DoorSpec("FrontDoor", 4.45f, 1.1f), new DoorSpec("MiddleDoor", 0.2f, 1.2f) },
             Livery = new Livery(new Color(0.14f, 0.5f, 0.26f), White, new Color(0.62f, 0.85f, 0.2f), Charcoal, LiveryPattern.Waves, true),
             PlateText = "HY 110", RouteText = "3 PARK LANE",
-            MassKg = 12200, EnginePowerKw = 210, EngineTorqueNm = 1600, TopSpeedKmh = 85, BrakeDeceleration = 6.0f,
+            MassKg = 12200, EnginePowerKw = 210, EngineTorqueNm = 1600, TopSpeedKmh = 85, BrakeDeceleration = 3.7f,
             FuelLitres = 180, BatteryKWh = 24, StandingPlaces = 50, Showcase = Figures(8000, 70, 12200, 210),
         },
         new BusModelSpec
@@ -86,7 +86,7 @@ public static class BusCatalog
             Doors = new[] { new DoorSpec("FrontDoor", 5.2f, 1.15f), new DoorSpec("MiddleDoor", 0.3f, 1.25f) },
             Livery = new Livery(new Color(0.74f, 0.76f, 0.79f), new Color(0.0f, 0.55f, 0.58f), new Color(0.98f, 0.5f, 0.1f), Charcoal, LiveryPattern.Swoosh, true),
             PlateText = "HY 125", RouteText = "9 HARBOUR",
-            MassKg = 13100, EnginePowerKw = 240, EngineTorqueNm = 1850, TopSpeedKmh = 90, BrakeDeceleration = 6.1f,
+            MassKg = 13100, EnginePowerKw = 240, EngineTorqueNm = 1850, TopSpeedKmh = 90, BrakeDeceleration = 3.7f,
             FuelLitres = 200, BatteryKWh = 32, StandingPlaces = 62, Showcase = Figures(12000, 95, 13100, 240),
         },
         new BusModelSpec
@@ -98,7 +98,7 @@ public static class BusCatalog
             Doors = new[] { new DoorSpec("FrontDoor", 6.45f, 1.15f), new DoorSpec("MiddleDoor", 1.2f, 1.25f) },
             Livery = new Livery(new Color(0.95f, 0.47f, 0.08f), new Color(0.16f, 0.16f, 0.18f), White, Charcoal, LiveryPattern.Band, false),
             PlateText = "HY 150", RouteText = "21 UNIVERSITY",
-            MassKg = 16200, EnginePowerKw = 290, EngineTorqueNm = 2100, TopSpeedKmh = 88, BrakeDeceleration = 6.2f,
+            MassKg = 16200, EnginePowerKw = 290, EngineTorqueNm = 2100, TopSpeedKmh = 88, BrakeDeceleration = 3.8f,
             FuelLitres = 280, BatteryKWh = 40, StandingPlaces = 85, Showcase = Figures(18000, 130, 16200, 290),
         },
         new BusModelSpec
@@ -110,7 +110,7 @@ public static class BusCatalog
             Doors = new[] { new DoorSpec("FrontDoor", 4.0f, 1.05f), new DoorSpec("MiddleDoor", 0.15f, 1.2f) },
             Livery = new Livery(new Color(0.88f, 0.95f, 0.9f), new Color(0.42f, 0.8f, 0.3f), new Color(0.05f, 0.4f, 0.2f), new Color(0.25f, 0.27f, 0.28f), LiveryPattern.Waves, true),
             PlateText = "EV 100", RouteText = "1 OLD TOWN",
-            MassKg = 11200, EnginePowerKw = 160, EngineTorqueNm = 2200, TopSpeedKmh = 75, BrakeDeceleration = 6.3f,
+            MassKg = 11200, EnginePowerKw = 160, EngineTorqueNm = 2200, TopSpeedKmh = 75, BrakeDeceleration = 3.8f,
             FuelLitres = 0, BatteryKWh = 280, StandingPlaces = 40, Showcase = Figures(25000, 170, 11200, 160),
         },
         new BusModelSpec
@@ -122,7 +122,7 @@ public static class BusCatalog
             Doors = new[] { new DoorSpec("FrontDoor", 5.05f, 1.15f), new DoorSpec("MiddleDoor", 0.25f, 1.25f) },
             Livery = new Livery(new Color(0.08f, 0.26f, 0.66f), White, new Color(0.2f, 0.8f, 0.95f), Charcoal, LiveryPattern.Blocks, true),
             PlateText = "EV 122", RouteText = "8 RIVERSIDE",
-            MassKg = 13800, EnginePowerKw = 250, EngineTorqueNm = 2600, TopSpeedKmh = 85, BrakeDeceleration = 6.4f,
+            MassKg = 13800, EnginePowerKw = 250, EngineTorqueNm = 2600, TopSpeedKmh = 85, BrakeDeceleration = 3.9f,
             FuelLitres = 0, BatteryKWh = 420, StandingPlaces = 62, Showcase = Figures(34000, 220, 13800, 250),
         },
         new BusModelSpec
@@ -134,7 +134,7 @@ public static class BusCatalog
             Doors = new[] { new DoorSpec("FrontDoor", 7.95f, 1.1f), new DoorSpec("MiddleDoor", 3.6f, 1.25f), new DoorSpec("RearDoor", -2.7f, 1.25f) },
             Livery = new Livery(new Color(0.42f, 0.16f, 0.56f), White, new Color(0.95f, 0.35f, 0.65f), Charcoal, LiveryPattern.Swoosh, true),
             PlateText = "EV 180", RouteText = "50 CROSSTOWN",
-            MassKg = 18600, EnginePowerKw = 320, EngineTorqueNm = 3000, TopSpeedKmh = 80, BrakeDeceleration = 6.0f,
+            MassKg = 18600, EnginePowerKw = 320, EngineTorqueNm = 3000, TopSpeedKmh = 80, BrakeDeceleration = 3.6f,
             FuelLitres = 0, BatteryKWh = 550, StandingPlaces = 110, Showcase = Figures(45000, 300, 18600, 320),
         },
     };

@@ -54,8 +54,7 @@ public static class TestGroundScene
             - new Vector3(0f, MathF.Cos(angle), MathF.Sin(angle)) * (slab * 0.5f);
         StaticBox("RampDown", downMid, new Vector3(10f, slab, slope), RampPaint, Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle));
 
-        var bus = VehicleBuilder.Build(VehicleSpec.CityBus, BusName, Start, Quaternion.Identity);
-        PlaceholderLooks(bus, new Color(0.95f, 0.75f, 0.1f));
+        var bus = Buses.BusVehicles.Build(0, BusName, Start, Quaternion.Identity);
         bus.Owner.Tag = "Player";
         bus.FuelTank = 30f;
         bus.EngineHeatSimulation = true;

@@ -214,7 +214,7 @@ public class BusModelTests : GameTest
             Assert.InRange(s.Height, 2.9f, 3.35f);
             Assert.InRange(s.MassKg, 10000f, 19000f);
             Assert.InRange(s.TopSpeedKmh, 60f, 110f);
-            Assert.InRange(s.BrakeDeceleration, 4.5f, 7.5f);
+            Assert.InRange(s.BrakeDeceleration, 3.2f, 4.5f); // firm, but passengers stay on their feet
             Assert.InRange(s.EnginePowerKw / (s.MassKg / 1000f), 10f, 25f);
             Assert.True(s.Class == BusClass.Electric ? s.FuelLitres == 0 && s.BatteryKWh > 200 : s.FuelLitres > 100, $"{s.Name}: energy store");
             Assert.True(s.Class == BusClass.Hybrid ? s.BatteryKWh > 0 : true);
