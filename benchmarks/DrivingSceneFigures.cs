@@ -17,7 +17,7 @@ public static class DrivingSceneFigures
         var clock = Stopwatch.StartNew();
         SceneManager.LoadScene(Content.Driving.CityScene.Name);
         host.Step();
-        bool released = host.StepUntil(() => GameManager.instance?.RGDBDY is { IsKinematic: false }, 60 * 60);
+        bool released = host.StepUntil(() => GameManager.instance != null && GameManager.instance.RGDBDY is { IsKinematic: false }, 60 * 60);
         double load = clock.Elapsed.TotalMilliseconds;
         if (!released) load = double.NaN;
 

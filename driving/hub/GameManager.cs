@@ -164,4 +164,9 @@ public class GameManager : Component
     }
 
     public void LoadMainScene() => SceneManager.LoadScene(MenuScene);
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
 }
