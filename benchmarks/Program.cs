@@ -26,6 +26,7 @@ public static class Program
             Figure("vehicle_test_ground_steps_per_s", "steps/s", () => VehicleTestGroundStepsPerSecond(data));
             Figure("traffic_40_cars_fixed_step_ms", "ms", () => TrafficStepMs(host, data, out trafficAlloc));
             Figure("traffic_40_cars_bytes_allocated_per_step", "bytes", () => trafficAlloc);
+            Figure("physics_steps_per_s", "steps/s", () => PhysicsFigures.StepsPerSecond(data));
             double drivingFps = double.NaN, drivingMemory = double.NaN;
             Figure("driving_scene_load_ms", "ms", () => DrivingSceneFigures.LoadMs(host, data, out drivingFps, out drivingMemory));
             Figure("driving_scene_headless_frames_per_s", "fps", () => drivingFps);

@@ -160,7 +160,8 @@ public static class TestGroundScene
         protected override void OnStart() => GetComponent<VehicleController>()?.StartEngine();
     }
 
-    /// <summary>Desktop keys of the test ground: C changes the camera, I switches the engine, Z / X / H the indicators.</summary>
+    /// <summary>Desktop keys of the test ground: C changes the camera, I switches the engine, Z / X / H the indicators,
+    /// F opens or closes the doors (the HUD's door key, so both places agree).</summary>
     sealed class TestGroundKeys : Component
     {
         protected override void OnUpdate()
@@ -173,6 +174,8 @@ public static class TestGroundScene
             if (Input.GetKeyDown(Key.Z)) bus.ToggleIndicator(IndicatorState.Left);
             if (Input.GetKeyDown(Key.X)) bus.ToggleIndicator(IndicatorState.Right);
             if (Input.GetKeyDown(Key.H)) bus.ToggleIndicator(IndicatorState.All);
+            if (Input.GetKeyDown(Hud.HudKeys.Door) && bus.GetComponentInChildren<Buses.BusLayout>()?.Door is { } door)
+                door.SetBool("Close", !door.GetBool("Close"));
         }
     }
 }

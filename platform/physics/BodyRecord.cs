@@ -95,7 +95,10 @@ internal sealed class BodyRecord
         if (Component is null) return;
         var v = Body.Velocity;
         var w = Body.AngularVelocity;
-        Body.MotionType = Component.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        var type = Component.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        bool changed = Body.MotionType != type;
+        Body.MotionType = type;
+        if (changed && Body.Shapes.Count > 0) world.RefreshPairs(Body);
         if (!Component.IsKinematic)
         {
             Body.Velocity = v;
@@ -147,7 +150,12 @@ internal sealed class BodyRecord
         Body.ClearShapes(MassInertiaUpdateMode.Preserve);
         lastScale = Transform.LossyScale;
 
-        if (IsStatic) BuildStatic();
+        if (IsStatic)
+        {
+            // Posed before its shapes go in, so a city mesh's many thousand triangles take their world boxes once.
+            PoseFromTransform();
+            BuildStatic();
+        }
         else BuildCompound();
 
         if (Colliders.Count > 0)
@@ -156,7 +164,7 @@ internal sealed class BodyRecord
             Body.Restitution = Math.Clamp(Colliders[0].Collider.Bounciness, 0f, 1f);
         }
         ApplyMass();
-        PoseFromTransform();
+        if (!IsStatic) PoseFromTransform();
     }
 
     void BuildStatic()

@@ -4,6 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using static Platform.PhysicsConvert;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Platform;
 
@@ -50,12 +51,40 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     public float InterpolationAlpha => Math.Clamp(accumulated / GameTime.FixedDeltaTime, 0f, 1f);
 
-    static World CreateSolver() => new()
+    static World CreateSolver()
     {
-        Gravity = new JVector(0f, -9.81f, 0f),
-        SubstepCount = 1,
-        SolverIterations = (6, 2),
-    };
+        var world = new World
+        {
+            Gravity = new JVector(0f, -9.81f, 0f),
+            SubstepCount = 1,
+            SolverIterations = (6, 2),
+        };
+        world.DynamicTree.Filter = PairFilter;
+        return world;
+    }
+
+    /// <summary>Broad-phase pairs worth keeping. The solver makes no contact between two bodies neither of which is
+    /// dynamic, so such pairs (kinematic traffic over the city mesh, cars side by side) are never stored: walking
+    /// them every step cost more than the whole rest of the step. A body that changes motion type is re-paired.</summary>
+    static bool PairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (!World.DefaultDynamicTreeFilter(a, b)) return false;
+        if (a is RigidBodyShape { RigidBody: { } ba } && b is RigidBodyShape { RigidBody: { } bb })
+            return ba.MotionType == MotionType.Dynamic || bb.MotionType == MotionType.Dynamic;
+        return true;
+    }
+
+    /// <summary>Puts a body's shapes back into the broad phase so its pairs follow its new motion type.</summary>
+    internal void RefreshPairs(JBody body)
+    {
+        var tree = Solver.DynamicTree;
+        foreach (var shape in body.Shapes)
+        {
+            bool active = tree.IsActive(shape);
+            tree.RemoveProxy(shape);
+            tree.AddProxy(shape, active);
+        }
+    }
 
     public Vector3 Gravity
     {
