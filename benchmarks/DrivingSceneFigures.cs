@@ -44,12 +44,13 @@ public static class DrivingSceneFigures
     }
 
     /// <summary>Frames per second of the driving scene at 1280x720 in the window, or NaN when no window can open.</summary>
-    public static double WindowFps()
+    public static double WindowFps(out double worstMs)
     {
+        worstMs = double.NaN;
         string root = FindRoot();
         var play = Path.Combine(root, "play");
         if (!File.Exists(play)) return double.NaN;
-        var psi = new ProcessStartInfo("bash", $"\"{play}\" --scene City --city 1 --time Afternoon --size 1280x720 --benchmark-warmup 900 --benchmark-frames 300")
+        var psi = new ProcessStartInfo("bash", $"\"{play}\" --scene City --city 1 --time Afternoon --size 1280x720 --autopilot --benchmark-warmup 600 --benchmark-frames 1200")
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = root,
         };
@@ -58,11 +59,17 @@ public static class DrivingSceneFigures
         var output = p.StandardOutput.ReadToEnd();
         p.StandardError.ReadToEnd();
         if (!p.WaitForExit(240_000)) { p.Kill(true); return double.NaN; }
+        double fps = double.NaN;
         foreach (var word in output.Split(' ', '\n'))
-            if (word.StartsWith("fps=", StringComparison.Ordinal) &&
-                double.TryParse(word[4..], NumberStyles.Float, CultureInfo.InvariantCulture, out double fps)) return fps;
-        return double.NaN;
+        {
+            if (word.StartsWith("fps=", StringComparison.Ordinal)) fps = Number(word[4..]);
+            if (word.StartsWith("worst_ms=", StringComparison.Ordinal)) worstMs = Number(word[9..]);
+        }
+        return fps;
     }
+
+    static double Number(string s) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) ? v : double.NaN;
 
     static string FindRoot()
     {

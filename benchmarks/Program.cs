@@ -28,11 +28,13 @@ public static class Program
             Figure("traffic_40_cars_bytes_allocated_per_step", "bytes", () => trafficAlloc);
             Figure("physics_steps_per_s", "steps/s", () => PhysicsFigures.StepsPerSecond(data));
             double drivingFps = double.NaN, drivingMemory = double.NaN;
-            Figure("driving_scene_load_ms", "ms", () => DrivingSceneFigures.LoadMs(host, data, out drivingFps, out drivingMemory));
-            Figure("driving_scene_headless_frames_per_s", "fps", () => drivingFps);
-            Figure("driving_scene_headless_times_real_time", "x", () => drivingFps / 60.0);
-            Figure("driving_scene_working_set_mb", "MB", () => drivingMemory);
-            Figure("driving_scene_window_fps_1280x720", "fps", DrivingSceneFigures.WindowFps);
+            Figure("city_load_ms", "ms", () => DrivingSceneFigures.LoadMs(host, data, out drivingFps, out drivingMemory));
+            Figure("city_headless_fps", "fps", () => drivingFps);
+            Figure("city_headless_x_realtime", "x", () => drivingFps / 60.0);
+            Figure("city_working_set_mb", "MB", () => drivingMemory);
+            double worst = double.NaN;
+            Figure("city_fps", "fps", () => DrivingSceneFigures.WindowFps(out worst));
+            Figure("city_worst_frame_ms", "ms", () => worst);
         }
         finally
         {

@@ -83,6 +83,7 @@ public static class DesktopHost
         int warmup = Math.Max(1, options.BenchmarkWarmup);
         bool drawFailed = false;
         long submitTicks = 0;
+        double worstMs = 0, lastTick = 0;
         try
         {
             while (!Engine.QuitRequested)
@@ -127,13 +128,19 @@ public static class DesktopHost
 
                 if (benchmark)
                 {
-                    if (frame == warmup) clock.Start();
+                    if (frame == warmup) { clock.Start(); lastTick = clock.Elapsed.TotalMilliseconds; }
+                    else if (clock.IsRunning)
+                    {
+                        double now = clock.Elapsed.TotalMilliseconds;
+                        worstMs = Math.Max(worstMs, now - lastTick);
+                        lastTick = now;
+                    }
                     if (frame == warmup + options.BenchmarkFrames)
                     {
                         clock.Stop();
                         double ms = clock.Elapsed.TotalMilliseconds / options.BenchmarkFrames;
                         Console.WriteLine(FormattableString.Invariant(
-                            $"benchmark frames={options.BenchmarkFrames} avg_ms={ms:F3} fps={1000.0 / ms:F1} submit_ms={submitTicks * 1000.0 / Stopwatch.Frequency / options.BenchmarkFrames:F3} collect_ms={renderer.CollectTime.TotalMilliseconds / (warmup + options.BenchmarkFrames):F3} draw_calls={renderer.DrawCalls} quality={QualitySettings.Level} size={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}"));
+                            $"benchmark frames={options.BenchmarkFrames} avg_ms={ms:F3} fps={1000.0 / ms:F1} worst_ms={worstMs:F3} submit_ms={submitTicks * 1000.0 / Stopwatch.Frequency / options.BenchmarkFrames:F3} collect_ms={renderer.CollectTime.TotalMilliseconds / (warmup + options.BenchmarkFrames):F3} draw_calls={renderer.DrawCalls} quality={QualitySettings.Level} size={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}"));
                         break;
                     }
                 }

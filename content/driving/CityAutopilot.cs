@@ -1,0 +1,25 @@
+using Content.Cities;
+using Core;
+using Driving;
+using Menu;
+using Platform;
+
+namespace Content.Driving;
+
+/// <summary>For benchmarks and checks: once the driving scene has released the bus, drives it along the stored
+/// route with traffic running.</summary>
+public sealed class CityAutopilot : Component
+{
+    protected override void OnUpdate()
+    {
+        var hub = GameManager.instance;
+        if (hub == null || hub.RGDBDY is not { IsKinematic: false } || hub.KOV == null) return;
+        int city = Math.Clamp(LevelManager.CityToLoad, 0, 5);
+        var plan = CityPlans.For(city);
+        int route = Math.Clamp(Prefs.GetInt(PrefsKeyTable.CityLevel(city + 1)), 0, plan.Routes.Count - 1);
+        var pilot = hub.KOV.Owner.AddComponent<RouteAutopilot>();
+        pilot.Vehicle = hub.KOV;
+        pilot.Path = plan.Routes[route].Path;
+        Enabled = false;
+    }
+}
