@@ -14,20 +14,7 @@ public static class RenderTestScene
 
     public static void Build(Scene scene)
     {
-        RenderSettings.Fog = true;
-        RenderSettings.FogStartDistance = 60f;
-        RenderSettings.FogEndDistance = 230f;
-        RenderSettings.FogColor = new Color(0.74f, 0.8f, 0.88f);
-        RenderSettings.SkyTopColor = new Color(0.22f, 0.42f, 0.8f);
-        RenderSettings.SkyHorizonColor = new Color(0.74f, 0.8f, 0.88f);
-        RenderSettings.AmbientLight = new Color(0.44f, 0.47f, 0.55f);
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(48f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.86f);
-        light.Intensity = 0.8f;
-        light.Shadows = LightShadows.Hard;
+        PreviewDay.Apply(60f, 230f, -35f, 0.8f);
 
         var ground = new SceneObject("Ground");
         var groundRenderer = ground.AddComponent<MeshRenderer>();

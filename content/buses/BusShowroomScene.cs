@@ -76,20 +76,7 @@ public static class BusShowroomScene
 
     static void Stage()
     {
-        RenderSettings.Fog = true;
-        RenderSettings.FogStartDistance = 80f;
-        RenderSettings.FogEndDistance = 260f;
-        RenderSettings.FogColor = new Color(0.74f, 0.8f, 0.88f);
-        RenderSettings.SkyTopColor = new Color(0.22f, 0.42f, 0.8f);
-        RenderSettings.SkyHorizonColor = new Color(0.74f, 0.8f, 0.88f);
-        RenderSettings.AmbientLight = new Color(0.46f, 0.48f, 0.55f);
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -40f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.86f);
-        light.Intensity = 0.85f;
-        light.Shadows = LightShadows.Hard;
+        PreviewDay.Apply(80f, 260f);
 
         var ground = new SceneObject("Ground");
         var r = ground.AddComponent<MeshRenderer>();

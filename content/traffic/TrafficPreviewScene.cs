@@ -28,20 +28,7 @@ public static class TrafficPreviewScene
         var node = PickJunction(plan);
         var at = node.Position;
 
-        RenderSettings.Fog = true;
-        RenderSettings.FogStartDistance = 120f;
-        RenderSettings.FogEndDistance = 250f;
-        RenderSettings.FogColor = new Color(0.74f, 0.8f, 0.88f);
-        RenderSettings.SkyTopColor = new Color(0.22f, 0.42f, 0.8f);
-        RenderSettings.SkyHorizonColor = new Color(0.74f, 0.8f, 0.88f);
-        RenderSettings.AmbientLight = new Color(0.45f, 0.48f, 0.55f);
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.86f);
-        light.Intensity = 0.85f;
-        light.Shadows = LightShadows.Hard;
+        var light = PreviewDay.Apply(120f, 250f, -30f);
 
         var ground = new SceneObject("Ground");
         // Below every street near by: the city is not flat.
