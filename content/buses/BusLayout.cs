@@ -11,7 +11,7 @@ public readonly record struct BusViewPoint(string Name, Vector3 Position, Vector
 /// animator, the seats and the walk paths. Points and paths are in the bus's own space.</summary>
 public sealed class BusLayout : Component
 {
-    public BusModelSpec? Spec;
+    public BusModelDefinition? Definition;
 
     // ---- Customisation anchors ----
     public Transform? BackSafeGuardPos;

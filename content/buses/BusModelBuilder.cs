@@ -3,7 +3,7 @@ using Platform;
 
 namespace Content.Buses;
 
-/// <summary>Builds a bus model as an inert template tree from its <see cref="BusModelSpec"/>: the body merged into
+/// <summary>Builds a bus model as an inert template tree from its <see cref="BusModelDefinition"/>: the body merged into
 /// a few meshes by material, doors with an animator, wheels as tyre and rim objects, the cab and saloon, and every
 /// anchor the customisation and the driving scene use, with the seats and walk paths on a <see cref="BusLayout"/>.</summary>
 public static class BusModelBuilder
@@ -20,9 +20,9 @@ public static class BusModelBuilder
     /// <summary>A template of bus model <paramref name="number"/> (see <see cref="BusCatalog"/>).</summary>
     public static SceneObject Build(int number) => Build(BusCatalog.Get(number));
 
-    public static SceneObject Build(BusModelSpec spec)
+    public static SceneObject Build(BusModelDefinition definition)
     {
-        var b = new Parts(spec);
+        var b = new Parts(definition);
         return b.Build();
     }
 
@@ -108,24 +108,24 @@ public static class BusModelBuilder
         return r;
     }
 
-    /// <summary>The work of one build: the spec, the materials and one mesh sink per material.</summary>
+    /// <summary>The work of one build: the definition, the materials and one mesh sink per material.</summary>
     sealed class Parts
     {
-        readonly BusModelSpec s;
+        readonly BusModelDefinition s;
         readonly float W, hw, H, zF, zR, R, floor, winB, winT, yBreak, doorTop;
         readonly Material body, livery, trim, glass, upperGlass, headlights, tailLights, sign, seats, doors, tyre, rim, plate, indicatorLeft, indicatorRight;
         readonly BusMeshSink bodyS = new(), liveryS = new(), trimS = new(), glassS = new(), upperGlassS = new(), headS = new(), tailS = new(), signS = new(), seatS = new(), indLS = new(), indRS = new();
         readonly List<(float A, float B)> arches = new();
 
-        public Parts(BusModelSpec spec)
+        public Parts(BusModelDefinition definition)
         {
-            s = spec;
-            W = spec.Width; hw = W / 2f; H = spec.Height; zF = spec.FrontZ; zR = spec.RearZ; R = spec.WheelRadius;
-            floor = spec.FloorHeight; winB = spec.WindowBottom; winT = spec.WindowTop;
+            s = definition;
+            W = definition.Width; hw = W / 2f; H = definition.Height; zF = definition.FrontZ; zR = definition.RearZ; R = definition.WheelRadius;
+            floor = definition.FloorHeight; winB = definition.WindowBottom; winT = definition.WindowTop;
             yBreak = 2f * R + 0.12f;
             doorTop = winT + 0.02f;
-            var lv = spec.Livery;
-            string n = $"Bus {spec.Number}";
+            var lv = definition.Livery;
+            string n = $"Bus {definition.Number}";
             body = new Material($"{n} Body", lv.Body) { Smoothness = 0.6f };
             livery = new Material($"{n} Livery") { Texture = BusTextures.Livery(lv, $"{n} Livery"), Smoothness = 0.6f };
             trim = new Material($"{n} Trim") { Smoothness = 0.3f };
@@ -134,23 +134,23 @@ public static class BusModelBuilder
             upperGlass = new Material($"{n} Upper glass", new Color(0.3f, 0.4f, 0.5f)) { Smoothness = 0.92f, EmissionColor = new Color(0.04f, 0.06f, 0.09f) };
             headlights = new Material($"{n} Headlights", new Color(0.95f, 0.95f, 0.92f)) { EmissionColor = new Color(0.75f, 0.74f, 0.68f), Smoothness = 0.9f };
             tailLights = new Material($"{n} Tail lights", new Color(0.75f, 0.04f, 0.03f)) { EmissionColor = new Color(0.5f, 0.02f, 0.01f), Smoothness = 0.8f };
-            sign = new Material($"{n} Destination sign") { Texture = BusTextures.DestinationSign(spec.RouteText), EmissionColor = new Color(0.22f, 0.13f, 0.02f) };
-            seats = new Material($"{n} Seats") { Texture = BusTextures.SeatFabric(SeatGround(spec), lv.Stripe, lv.Accent, spec.Number + 1, $"{n} Seat fabric") };
+            sign = new Material($"{n} Destination sign") { Texture = BusTextures.DestinationSign(definition.RouteText), EmissionColor = new Color(0.22f, 0.13f, 0.02f) };
+            seats = new Material($"{n} Seats") { Texture = BusTextures.SeatFabric(SeatGround(definition), lv.Stripe, lv.Accent, definition.Number + 1, $"{n} Seat fabric") };
             doors = new Material($"{n} Doors") { Smoothness = 0.75f };
             tyre = new Material($"{n} Tyre", new Color(0.07f, 0.07f, 0.075f)) { Smoothness = 0.12f };
             rim = new Material($"{n} Rim", new Color(0.8f, 0.81f, 0.83f)) { Smoothness = 0.7f };
-            plate = new Material($"{n} Number plate") { Texture = BusTextures.NumberPlate(spec.PlateText, null, $"{n} Plate") };
+            plate = new Material($"{n} Number plate") { Texture = BusTextures.NumberPlate(definition.PlateText, null, $"{n} Plate") };
             var amber = new Color(1f, 0.55f, 0.05f);
             indicatorLeft = new Material($"{n} Indicator left", amber * 0.8f) { EmissionColor = new Color(1f, 0.5f, 0f), Emission = 0f, Smoothness = 0.8f };
             indicatorRight = new Material($"{n} Indicator right", amber * 0.8f) { EmissionColor = new Color(1f, 0.5f, 0f), Emission = 0f, Smoothness = 0.8f };
-            foreach (var a in spec.AxleZ) arches.Add((a - R - 0.1f, a + R + 0.1f));
+            foreach (var a in definition.AxleZ) arches.Add((a - R - 0.1f, a + R + 0.1f));
             arches.Sort();
             bodyS.ProjectUv = true;
             bodyS.UvOrigin = new Vector3(-hw, 0, zR);
             bodyS.UvSize = new Vector3(W, H, s.Length);
         }
 
-        static Color SeatGround(BusModelSpec spec) => spec.Class switch
+        static Color SeatGround(BusModelDefinition definition) => definition.Class switch
         {
             BusClass.Simple => new Color(0.2f, 0.12f, 0.3f),
             BusClass.Hybrid => new Color(0.1f, 0.2f, 0.28f),
@@ -229,7 +229,7 @@ public static class BusModelBuilder
         {
             var root = SceneObject.CreateTemplate($"Bus {s.Number} {s.Name}");
             var layout = root.AddComponent<BusLayout>();
-            layout.Spec = s;
+            layout.Definition = s;
 
             Shell();
             Windows();

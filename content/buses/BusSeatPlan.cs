@@ -19,26 +19,26 @@ public static class BusSeatPlan
 
     const float CabLength = 2.25f;
 
-    public static List<BusSeat> Seats(BusModelSpec spec)
+    public static List<BusSeat> Seats(BusModelDefinition definition)
     {
         var seats = new List<BusSeat>();
-        float half = spec.Width / 2f - 0.12f;
+        float half = definition.Width / 2f - 0.12f;
         float outer = half - 0.25f, inner = half - 0.7f;
-        float y = spec.FloorHeight + CushionHeight;
-        float front = spec.FrontZ - CabLength;
-        float benchZ = spec.RearZ + 0.75f;
+        float y = definition.FloorHeight + CushionHeight;
+        float front = definition.FrontZ - CabLength;
+        float benchZ = definition.RearZ + 0.75f;
         for (float z = front; z > benchZ + Pitch * 0.9f; z -= Pitch)
         {
-            if (spec.JointZ is { } j && MathF.Abs(z - j) < 0.85f) continue;
+            if (definition.JointZ is { } j && MathF.Abs(z - j) < 0.85f) continue;
             bool atDoor = false, atWideDoor = false;
-            foreach (var d in spec.Doors)
+            foreach (var d in definition.Doors)
             {
                 float gap = MathF.Abs(z - d.Z);
                 if (gap < d.Width / 2f + 0.5f) atDoor = true;
                 // Across from the middle doors stays clear for prams and wheelchairs.
-                if (d.Z < spec.FrontZ - 2f && gap < d.Width / 2f + 0.3f) atWideDoor = true;
+                if (d.Z < definition.FrontZ - 2f && gap < d.Width / 2f + 0.3f) atWideDoor = true;
             }
-            int door = NearestDoor(spec, z);
+            int door = NearestDoor(definition, z);
             if (!atWideDoor)
             {
                 seats.Add(new BusSeat(new Vector3(-outer, y, z), 0f, door));
@@ -50,32 +50,32 @@ public static class BusSeatPlan
                 seats.Add(new BusSeat(new Vector3(outer, y, z), 0f, door));
             }
         }
-        int back = NearestDoor(spec, benchZ);
+        int back = NearestDoor(definition, benchZ);
         for (int i = -2; i <= 2; i++)
-            seats.Add(new BusSeat(new Vector3(i * 0.45f, y + (spec.RearEngineTower ? 0.15f : 0f), benchZ), 0f, back));
+            seats.Add(new BusSeat(new Vector3(i * 0.45f, y + (definition.RearEngineTower ? 0.15f : 0f), benchZ), 0f, back));
         return seats;
     }
 
-    public static int NearestDoor(BusModelSpec spec, float z)
+    public static int NearestDoor(BusModelDefinition definition, float z)
     {
         int best = 0;
-        for (int i = 1; i < spec.Doors.Length; i++)
-            if (MathF.Abs(spec.Doors[i].Z - z) < MathF.Abs(spec.Doors[best].Z - z)) best = i;
+        for (int i = 1; i < definition.Doors.Length; i++)
+            if (MathF.Abs(definition.Doors[i].Z - z) < MathF.Abs(definition.Doors[best].Z - z)) best = i;
         return best;
     }
 
     /// <summary>Where a passenger waits for a door: on the kerb, a step out from the bus side.</summary>
-    public static Vector3 KerbPoint(BusModelSpec spec, int door) => new(spec.Width / 2f + 1.6f, KerbHeight, spec.Doors[door].Z);
+    public static Vector3 KerbPoint(BusModelDefinition definition, int door) => new(definition.Width / 2f + 1.6f, KerbHeight, definition.Doors[door].Z);
 
     /// <summary>From the kerb through the door, along the aisle, into the seat (bus space, <see cref="PathPoints"/> points).</summary>
-    public static Vector3[] PathToSeat(BusModelSpec spec, BusSeat seat)
+    public static Vector3[] PathToSeat(BusModelDefinition definition, BusSeat seat)
     {
-        var d = spec.Doors[seat.Door];
-        float w = spec.Width / 2f, floor = spec.FloorHeight, z = seat.Position.Z;
+        var d = definition.Doors[seat.Door];
+        float w = definition.Width / 2f, floor = definition.FloorHeight, z = seat.Position.Z;
         float rowZ = z - 0.35f;
         return new[]
         {
-            KerbPoint(spec, seat.Door),
+            KerbPoint(definition, seat.Door),
             new Vector3(w + 0.9f, KerbHeight, d.Z),
             new Vector3(w + 0.35f, KerbHeight, d.Z),
             new Vector3(w - 0.2f, floor, d.Z),
@@ -89,14 +89,14 @@ public static class BusSeatPlan
     }
 
     /// <summary>The driver's way from the kerb through the front door to the cab seat.</summary>
-    public static Vector3[] DriverPath(BusModelSpec spec)
+    public static Vector3[] DriverPath(BusModelDefinition definition)
     {
-        var d = spec.Doors[0];
-        float w = spec.Width / 2f, floor = spec.FloorHeight;
-        var seat = spec.DriverSeatPosition;
+        var d = definition.Doors[0];
+        float w = definition.Width / 2f, floor = definition.FloorHeight;
+        var seat = definition.DriverSeatPosition;
         return new[]
         {
-            KerbPoint(spec, 0),
+            KerbPoint(definition, 0),
             new Vector3(w + 0.9f, KerbHeight, d.Z),
             new Vector3(w + 0.35f, KerbHeight, d.Z),
             new Vector3(w - 0.2f, floor, d.Z),

@@ -33,9 +33,9 @@ public static class BusShowroomScene
     /// <summary>Bus <paramref name="number"/> placed with its front at z = 0.</summary>
     public static SceneObject Place(int number, float x)
     {
-        var spec = BusCatalog.Get(number);
-        var bus = SceneObject.Instantiate(BusModelBuilder.Build(spec));
-        bus.Transform.Position = new Vector3(x, 0, -spec.FrontZ);
+        var definition = BusCatalog.Get(number);
+        var bus = SceneObject.Instantiate(BusModelBuilder.Build(definition));
+        bus.Transform.Position = new Vector3(x, 0, -definition.FrontZ);
         return bus;
     }
 

@@ -11,9 +11,9 @@ public static class BusVehicles
 
     public static VehicleController Build(int number, string name, Vector3 position, Quaternion rotation)
     {
-        var spec = BusCatalog.Get(number);
-        var v = VehicleBuilder.Build(spec.ToVehicleSpec(), name, position, rotation);
-        var template = templates[spec.Number] ??= BusModelBuilder.Build(spec);
+        var definition = BusCatalog.Get(number);
+        var v = VehicleBuilder.Build(definition.ToVehicleDefinition(), name, position, rotation);
+        var template = templates[definition.Number] ??= BusModelBuilder.Build(definition);
         var model = SceneObject.Instantiate(template, v.Transform);
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalRotation = Quaternion.Identity;

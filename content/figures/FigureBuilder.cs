@@ -38,7 +38,7 @@ public sealed class FigureBody : Component
     public float KneeHeight => LowerLeg + AnkleHeight;
 }
 
-/// <summary>Builds a low-poly human from a <see cref="FigureSpec"/>: a root at floor level facing +Z, hips, torso,
+/// <summary>Builds a low-poly human from a <see cref="FigureLook"/>: a root at floor level facing +Z, hips, torso,
 /// head, two-segment arms and legs with hands and feet, each a child transform an animator can pose, each one
 /// merged mesh. Left and right parts share a mesh and every part shares one vertex-coloured material, so a figure
 /// costs nine draw calls.</summary>
@@ -51,12 +51,12 @@ public static class FigureBuilder
 
     /// <summary>The figure with its motion (<see cref="FigureMotion"/>, read from an <see cref="Animator"/>'s parameters)
     /// and hand reach (<see cref="ArmReach"/>), under <paramref name="parent"/> if given.</summary>
-    public static SceneObject Build(FigureSpec spec, string name = "Figure", Transform? parent = null)
+    public static SceneObject Build(FigureLook definition, string name = "Figure", Transform? parent = null)
     {
-        var p = Proportions.Of(spec);
+        var p = Proportions.Of(definition);
         var root = new SceneObject(name, parent);
         var body = root.AddComponent<FigureBody>();
-        body.Kind = spec.Kind;
+        body.Kind = definition.Kind;
         body.Height = p.H;
         body.HipHeight = p.HipY;
         body.UpperLeg = p.Thigh;
@@ -67,16 +67,16 @@ public static class FigureBuilder
         body.Hand = p.Hand;
         body.ThighThickness = p.ThighW;
 
-        var hips = Part("Hips", root.Transform, new Vector3(0, p.HipY, 0), HipsMesh(spec, p));
-        var torso = Part("Torso", hips, Vector3.Zero, TorsoMesh(spec, p));
-        Part("Head", torso, new Vector3(0, p.NeckTop - p.HipY, 0), HeadMesh(spec, p));
+        var hips = Part("Hips", root.Transform, new Vector3(0, p.HipY, 0), HipsMesh(definition, p));
+        var torso = Part("Torso", hips, Vector3.Zero, TorsoMesh(definition, p));
+        Part("Head", torso, new Vector3(0, p.NeckTop - p.HipY, 0), HeadMesh(definition, p));
 
-        var upperArm = UpperArmMesh(spec, p);
-        var lowerArm = LowerArmMesh(spec, p);
-        var hand = HandMesh(spec, p);
-        var upperLeg = UpperLegMesh(spec, p);
-        var lowerLeg = LowerLegMesh(spec, p);
-        var foot = FootMesh(spec, p);
+        var upperArm = UpperArmMesh(definition, p);
+        var lowerArm = LowerArmMesh(definition, p);
+        var hand = HandMesh(definition, p);
+        var upperLeg = UpperLegMesh(definition, p);
+        var lowerLeg = LowerLegMesh(definition, p);
+        var foot = FootMesh(definition, p);
         for (int side = 0; side < 2; side++)
         {
             float sx = side == 0 ? -1f : 1f;
@@ -110,12 +110,12 @@ public static class FigureBuilder
         float NeckTop, float HeadH, float HeadW, float HeadD, float ShoulderHalf, float WaistHalf, float HipHalf, float ChestD,
         float UpperArm, float Forearm, float Hand, float ArmW, float LegHalf, float ThighW, float ShinW)
     {
-        public static Proportions Of(FigureSpec spec)
+        public static Proportions Of(FigureLook definition)
         {
-            float h = Math.Clamp(float.IsFinite(spec.Height) ? spec.Height : 1.75f, 0.9f, 2.1f);
-            float b = Math.Clamp(float.IsFinite(spec.Build) ? spec.Build : 1f, 0.75f, 1.35f);
-            bool child = spec.Kind == FigureKind.Child;
-            bool woman = spec.Kind == FigureKind.Woman;
+            float h = Math.Clamp(float.IsFinite(definition.Height) ? definition.Height : 1.75f, 0.9f, 2.1f);
+            float b = Math.Clamp(float.IsFinite(definition.Build) ? definition.Build : 1f, 0.75f, 1.35f);
+            bool child = definition.Kind == FigureKind.Child;
+            bool woman = definition.Kind == FigureKind.Woman;
             float ankle = 0.045f * h;
             float shin = (child ? 0.22f : 0.245f) * h;
             float thigh = (child ? 0.225f : 0.24f) * h;
@@ -141,7 +141,7 @@ public static class FigureBuilder
 
     static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
-    static Mesh HipsMesh(FigureSpec s, Proportions p)
+    static Mesh HipsMesh(FigureLook s, Proportions p)
     {
         var m = new MeshBuilder();
         float w = p.HipHalf * 2f + p.ThighW * 0.3f;
@@ -160,7 +160,7 @@ public static class FigureBuilder
         return m.ToMesh("Figure hips");
     }
 
-    static Mesh TorsoMesh(FigureSpec s, Proportions p)
+    static Mesh TorsoMesh(FigureLook s, Proportions p)
     {
         var m = new MeshBuilder();
         float top = p.ShoulderY - p.HipY;
@@ -210,7 +210,7 @@ public static class FigureBuilder
         return m.ToMesh("Figure torso");
     }
 
-    static Mesh HeadMesh(FigureSpec s, Proportions p)
+    static Mesh HeadMesh(FigureLook s, Proportions p)
     {
         var m = new MeshBuilder();
         float hh = p.HeadH, hw = p.HeadW, hd = p.HeadD;
@@ -268,7 +268,7 @@ public static class FigureBuilder
         return m.ToMesh("Figure head");
     }
 
-    static void Hair(MeshBuilder m, FigureSpec s, Proportions p)
+    static void Hair(MeshBuilder m, FigureLook s, Proportions p)
     {
         float hh = p.HeadH, hw = p.HeadW, hd = p.HeadD;
         var c = s.Hair;
@@ -297,7 +297,7 @@ public static class FigureBuilder
         }
     }
 
-    static Mesh UpperArmMesh(FigureSpec s, Proportions p)
+    static Mesh UpperArmMesh(FigureLook s, Proportions p)
     {
         var m = new MeshBuilder();
         float len = p.UpperArm, w = p.ArmW;
@@ -308,7 +308,7 @@ public static class FigureBuilder
         return m.ToMesh("Figure upper arm");
     }
 
-    static Mesh LowerArmMesh(FigureSpec s, Proportions p)
+    static Mesh LowerArmMesh(FigureLook s, Proportions p)
     {
         var m = new MeshBuilder();
         float len = p.Forearm, w = p.ArmW * 0.85f;
@@ -318,7 +318,7 @@ public static class FigureBuilder
         return m.ToMesh("Figure lower arm");
     }
 
-    static Mesh HandMesh(FigureSpec s, Proportions p)
+    static Mesh HandMesh(FigureLook s, Proportions p)
     {
         var m = new MeshBuilder();
         float len = p.Hand, w = p.ArmW * 0.75f;
@@ -328,7 +328,7 @@ public static class FigureBuilder
         return m.ToMesh("Figure hand");
     }
 
-    static Mesh UpperLegMesh(FigureSpec s, Proportions p)
+    static Mesh UpperLegMesh(FigureLook s, Proportions p)
     {
         var m = new MeshBuilder();
         float len = p.Thigh, w = p.ThighW;
@@ -337,7 +337,7 @@ public static class FigureBuilder
         return m.ToMesh("Figure upper leg");
     }
 
-    static Mesh LowerLegMesh(FigureSpec s, Proportions p)
+    static Mesh LowerLegMesh(FigureLook s, Proportions p)
     {
         var m = new MeshBuilder();
         float len = p.Shin, w = p.ShinW;
@@ -346,7 +346,7 @@ public static class FigureBuilder
         return m.ToMesh("Figure lower leg");
     }
 
-    static Mesh FootMesh(FigureSpec s, Proportions p)
+    static Mesh FootMesh(FigureLook s, Proportions p)
     {
         var m = new MeshBuilder();
         float len = 0.15f * p.H, w = p.ShinW * 1.05f;

@@ -46,16 +46,16 @@ public static class FigurePreviewScene
             if (i == 3) SeatWithWheel(d, anim);
         }
 
-        var man = FigureBuilder.Build(FigureSpec.Passenger(FigureKind.Man), "Passenger man");
+        var man = FigureBuilder.Build(FigureLook.Passenger(FigureKind.Man), "Passenger man");
         man.Transform.Position = new Vector3(x0 + 5 * gap - 0.4f, 0, 0);
         man.GetComponent<Animator>()!.SetInteger("CurrentState", 2);
 
-        var woman = FigureBuilder.Build(FigureSpec.Passenger(FigureKind.Woman), "Passenger woman");
+        var woman = FigureBuilder.Build(FigureLook.Passenger(FigureKind.Woman), "Passenger woman");
         woman.Transform.Position = new Vector3(x0 + 6 * gap - 0.4f, 0, 0);
         woman.GetComponent<Animator>()!.SetInteger("CurrentState", 7);
         Seat(woman, new Color(0.45f, 0.3f, 0.18f));
 
-        var child = FigureBuilder.Build(FigureSpec.Passenger(FigureKind.Child), "Passenger child");
+        var child = FigureBuilder.Build(FigureLook.Passenger(FigureKind.Child), "Passenger child");
         child.Transform.Position = new Vector3(x0 + 7 * gap - 0.4f, 0, 0);
         child.GetComponent<Animator>()!.SetBool("Greeting", true);
 

@@ -109,18 +109,18 @@ public static class TestGroundScene
     /// until the real bus models arrive.</summary>
     public static void PlaceholderLooks(VehicleController bus, Color paint)
     {
-        var spec = bus.Spec;
+        var definition = bus.Definition;
         var body = new SceneObject("Body", bus.Transform);
         var b = new MeshBuilder();
-        float bodyHeight = spec.Height - spec.GroundClearance;
-        b.AddBox(new Vector3(0f, spec.GroundClearance + bodyHeight * 0.5f, 0f), new Vector3(spec.Width, bodyHeight, spec.Length), paint);
-        b.AddBox(new Vector3(0f, spec.GroundClearance + bodyHeight * 0.68f, 0f), new Vector3(spec.Width + 0.02f, bodyHeight * 0.3f, spec.Length - 0.6f), new Color(0.15f, 0.2f, 0.25f));
-        b.AddBox(new Vector3(0f, spec.GroundClearance + bodyHeight * 0.6f, spec.Length * 0.5f), new Vector3(spec.Width - 0.3f, bodyHeight * 0.45f, 0.04f), new Color(0.15f, 0.2f, 0.25f));
+        float bodyHeight = definition.Height - definition.GroundClearance;
+        b.AddBox(new Vector3(0f, definition.GroundClearance + bodyHeight * 0.5f, 0f), new Vector3(definition.Width, bodyHeight, definition.Length), paint);
+        b.AddBox(new Vector3(0f, definition.GroundClearance + bodyHeight * 0.68f, 0f), new Vector3(definition.Width + 0.02f, bodyHeight * 0.3f, definition.Length - 0.6f), new Color(0.15f, 0.2f, 0.25f));
+        b.AddBox(new Vector3(0f, definition.GroundClearance + bodyHeight * 0.6f, definition.Length * 0.5f), new Vector3(definition.Width - 0.3f, bodyHeight * 0.45f, 0.04f), new Color(0.15f, 0.2f, 0.25f));
         var r = body.AddComponent<MeshRenderer>();
         r.Mesh = b.ToMesh("PlaceholderBus");
         r.Material = new Material("Vertex colours");
 
-        var tyre = MeshBuilder.Cylinder(spec.WheelRadius, 0.35f, 20);
+        var tyre = MeshBuilder.Cylinder(definition.WheelRadius, 0.35f, 20);
         var rubber = new Material("Tyre", new Color(0.08f, 0.08f, 0.08f));
         foreach (var w in bus.AllWheels)
         {

@@ -73,9 +73,9 @@ public sealed class VehicleCamera : Component
     {
         if (Target is not { } v) return;
         var t = v.Transform;
-        float length = v.Spec.Length;
+        float length = v.Definition.Length;
         if (mode == VehicleCameraMode.Fixed)
-            fixedPoint = t.Position + t.Right * (v.Spec.Width + 4f) + t.Forward * (length * 0.8f) + Vector3.UnitY * 3f;
+            fixedPoint = t.Position + t.Right * (v.Definition.Width + 4f) + t.Forward * (length * 0.8f) + Vector3.UnitY * 3f;
         if (mode == VehicleCameraMode.Cinematic)
         {
             var away = Transform.Position - t.Position;
@@ -95,7 +95,7 @@ public sealed class VehicleCamera : Component
         var forward = Vector3.Transform(Vector3.UnitZ, rot);
         var flatForward = new Vector3(forward.X, 0f, forward.Z);
         flatForward = flatForward.LengthSquared() > 1e-6f ? Vector3.Normalize(flatForward) : Vector3.UnitZ;
-        var lookAt = pos + Vector3.UnitY * (v.Spec.Height * 0.5f);
+        var lookAt = pos + Vector3.UnitY * (v.Definition.Height * 0.5f);
 
         switch (mode)
         {
@@ -133,7 +133,7 @@ public sealed class VehicleCamera : Component
             }
             case VehicleCameraMode.DriverSeat:
             {
-                var seat = DriverSeatPoint ?? new Vector3(-v.Spec.Width * 0.25f, v.Spec.GroundClearance + 1.9f, v.Spec.Length * 0.5f - 1.2f);
+                var seat = DriverSeatPoint ?? new Vector3(-v.Definition.Width * 0.25f, v.Definition.GroundClearance + 1.9f, v.Definition.Length * 0.5f - 1.2f);
                 var eye = pos + Vector3.Transform(seat, rot);
                 Transform.SetPositionAndRotation(eye, rot);
                 placed = true;

@@ -31,10 +31,10 @@ public sealed partial class VehicleController
     public int CurrentGear
     {
         get => currentGear;
-        set => currentGear = Math.Clamp(value, 0, spec.GearRatios.Length - 1);
+        set => currentGear = Math.Clamp(value, 0, definition.GearRatios.Length - 1);
     }
 
-    public int GearCount => spec.GearRatios.Length;
+    public int GearCount => definition.GearRatios.Length;
 
     /// <summary>What the gear display shows: "N", "R", or the forward gear from "1".</summary>
     public string GearLabel => neutral ? "N" : reversing ? "R" : (currentGear + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -101,10 +101,10 @@ public sealed partial class VehicleController
         shiftTimer = shiftCooldown = directionTimer = 0f;
         steerAngle = 0f;
         drivenWheelSpeed = 0f;
-        EngineRpm = EngineRunning ? spec.IdleRpm : 0f;
+        EngineRpm = EngineRunning ? definition.IdleRpm : 0f;
     }
 
-    float GearRatio => reversing ? spec.ReverseRatio : spec.GearRatios[currentGear];
+    float GearRatio => reversing ? definition.ReverseRatio : definition.GearRatios[currentGear];
 
     /// <summary>Automatic gearbox: picks the gear from the revs, and the direction from the pedals at a standstill.</summary>
     void AutomaticShift(float dt, float wheelRpm)
@@ -128,9 +128,9 @@ public sealed partial class VehicleController
         else directionTimer = 0f;
 
         if (reversing || neutral || shiftTimer > 0f || shiftCooldown > 0f) return;
-        float upRpm = gearShiftingThreshold * spec.MaxRpm;
-        float ratioNow = spec.GearRatios[currentGear];
-        float rpmNow = wheelRpm * ratioNow * spec.FinalDrive;
+        float upRpm = gearShiftingThreshold * definition.MaxRpm;
+        float ratioNow = definition.GearRatios[currentGear];
+        float rpmNow = wheelRpm * ratioNow * definition.FinalDrive;
         if (currentGear < GearCount - 1 && rpmNow > upRpm)
         {
             currentGear++;
@@ -138,8 +138,8 @@ public sealed partial class VehicleController
         }
         else if (currentGear > 0)
         {
-            float rpmBelow = wheelRpm * spec.GearRatios[currentGear - 1] * spec.FinalDrive;
-            float downRpm = spec.IdleRpm + (upRpm - spec.IdleRpm) * 0.3f;
+            float rpmBelow = wheelRpm * definition.GearRatios[currentGear - 1] * definition.FinalDrive;
+            float downRpm = definition.IdleRpm + (upRpm - definition.IdleRpm) * 0.3f;
             if (rpmNow < downRpm && rpmBelow < upRpm * 0.9f)
             {
                 currentGear--;

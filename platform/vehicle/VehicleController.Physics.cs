@@ -167,7 +167,7 @@ public sealed partial class VehicleController
         if (gearbox == GearboxMode.Automatic && reversing) (drive, brakes) = (brake, gas);
 
         // Top speed: no drive at the cap, a gentle brake above it; a cap of 0 holds the vehicle.
-        float cap = reversing ? MathF.Min(spec.ReverseTopSpeed, maxSpeed) : maxSpeed;
+        float cap = reversing ? MathF.Min(definition.ReverseTopSpeed, maxSpeed) : maxSpeed;
         float speedAbs = MathF.Abs(kmh);
         if (speedAbs >= cap) drive = 0f;
         if (speedAbs > cap + 3f) brakes = MathF.Max(brakes, 0.3f);
@@ -176,15 +176,15 @@ public sealed partial class VehicleController
         // Engine revs and torque.
         bool running = EngineRunning;
         bool clutchIn = running && !neutral && shiftTimer <= 0f && !(gearbox == GearboxMode.Manual && ClutchInput > 0.5f);
-        float total = GearRatio * spec.FinalDrive;
+        float total = GearRatio * definition.FinalDrive;
         float rpmFromWheels = wheelRpm * total;
-        float launchRpm = spec.IdleRpm * 1.6f;
+        float launchRpm = definition.IdleRpm * 1.6f;
         float targetRpm;
         if (!running) targetRpm = 0f;
-        else if (!clutchIn) targetRpm = spec.IdleRpm + drive * (spec.MaxRpm * 0.8f - spec.IdleRpm);
-        else targetRpm = MathF.Max(rpmFromWheels, spec.IdleRpm + drive * (launchRpm - spec.IdleRpm));
+        else if (!clutchIn) targetRpm = definition.IdleRpm + drive * (definition.MaxRpm * 0.8f - definition.IdleRpm);
+        else targetRpm = MathF.Max(rpmFromWheels, definition.IdleRpm + drive * (launchRpm - definition.IdleRpm));
         float rate = clutchIn && rpmFromWheels > launchRpm ? 20000f : 3000f;
-        EngineRpm = MathUtil.MoveTowards(EngineRpm, MathF.Min(targetRpm, spec.MaxRpm * 1.05f), rate * dt);
+        EngineRpm = MathUtil.MoveTowards(EngineRpm, MathF.Min(targetRpm, definition.MaxRpm * 1.05f), rate * dt);
 
         float engineTorque = 0f;
         if (running && clutchIn)
@@ -193,14 +193,14 @@ public sealed partial class VehicleController
             if (Turbo) engineTorque *= 1.1f;
             if (NOS && drive > 0.95f) engineTorque *= 1.2f;
             if (EngineHeatSimulation && EngineHeat > OverheatTemperature) engineTorque *= 0.6f;
-            if (EngineRpm >= spec.MaxRpm && (RevLimiter || rpmFromWheels >= spec.MaxRpm)) engineTorque = 0f;
+            if (EngineRpm >= definition.MaxRpm && (RevLimiter || rpmFromWheels >= definition.MaxRpm)) engineTorque = 0f;
         }
         float dirSign = reversing ? -1f : 1f;
         int driven = AllWheels.Count(w => w.Drive);
         float driveTorquePerWheel = driven > 0 ? engineTorque * total * DriveEfficiency * dirSign / driven : 0f;
         float engineBrakePerWheel = 0f;
         if (running && clutchIn && drive < 0.05f && driven > 0)
-            engineBrakePerWheel = 0.08f * maxEngineTorque * (EngineRpm / spec.MaxRpm) * total / driven;
+            engineBrakePerWheel = 0.08f * maxEngineTorque * (EngineRpm / definition.MaxRpm) * total / driven;
 
         SteerWheels(dt, kmh);
         if (!kinematic) SimulateWheels(dt, driveTorquePerWheel, brakes, hand, engineBrakePerWheel, driven);
@@ -220,7 +220,7 @@ public sealed partial class VehicleController
     void UpdateHeat(float dt, bool running, float drive)
     {
         if (!EngineHeatSimulation) return;
-        float target = !running ? AmbientTemperature : 85f + 25f * drive * (EngineRpm / spec.MaxRpm);
+        float target = !running ? AmbientTemperature : 85f + 25f * drive * (EngineRpm / definition.MaxRpm);
         float k = running ? 0.02f : 0.005f;
         EngineHeat += (target - EngineHeat) * (1f - MathF.Exp(-k * dt));
     }
@@ -418,7 +418,7 @@ public sealed partial class VehicleController
         void Pair(VehicleWheel? l, VehicleWheel? r)
         {
             if (l is null || r is null) return;
-            float f = (l.Compression - r.Compression) * spec.AntiRoll;
+            float f = (l.Compression - r.Compression) * definition.AntiRoll;
             if (l.IsGrounded) body!.AddForceAtPosition(up * f, Transform.TransformPoint(l.LocalAnchor));
             if (r.IsGrounded) body!.AddForceAtPosition(up * -f, Transform.TransformPoint(r.LocalAnchor));
         }

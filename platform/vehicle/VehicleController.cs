@@ -21,13 +21,13 @@ public sealed partial class VehicleController : Component
     public bool Warning1Showed;
     public bool Warning2Showed;
 
-    VehicleSpec spec = VehicleSpec.CityBus;
+    VehicleDefinition definition = VehicleDefinition.CityBus;
     RigidBody? body;
     Func<Collider, bool>? ignoreSelf;
-    float maxSpeed = VehicleSpec.CityBus.TopSpeed;
-    float fuel = 30f, fuelCapacity = VehicleSpec.CityBus.FuelTankCapacity;
-    float brakeTorque = VehicleSpec.CityBus.BrakeTorque;
-    float maxEngineTorque = VehicleSpec.CityBus.PeakTorque;
+    float maxSpeed = VehicleDefinition.CityBus.TopSpeed;
+    float fuel = 30f, fuelCapacity = VehicleDefinition.CityBus.FuelTankCapacity;
+    float brakeTorque = VehicleDefinition.CityBus.BrakeTorque;
+    float maxEngineTorque = VehicleDefinition.CityBus.PeakTorque;
     float gearShiftingThreshold = 0.85f, clutchInertia = 0.25f;
     bool ignition;
     IndicatorState indicator;
@@ -36,19 +36,19 @@ public sealed partial class VehicleController : Component
     int currentGear;
 
     /// <summary>The definition this vehicle was built from (tuning changes the live values, not this).</summary>
-    public VehicleSpec Spec => spec;
+    public VehicleDefinition Definition => definition;
 
     /// <summary>Takes sizes, engine, gearbox, brakes, fuel and per-wheel suspension from a vehicle definition (wheels that exist already get it too).</summary>
-    public void ApplySpec(VehicleSpec s)
+    public void ApplyDefinition(VehicleDefinition s)
     {
         ArgumentNullException.ThrowIfNull(s);
         var problems = s.Problems();
         if (problems.Count > 0)
         {
             Log.Error($"vehicle '{Name}': definition not usable ({string.Join(", ", problems)}); the city bus is used instead");
-            s = VehicleSpec.CityBus;
+            s = VehicleDefinition.CityBus;
         }
-        spec = s;
+        definition = s;
         maxSpeed = s.TopSpeed;
         fuelCapacity = s.FuelTankCapacity;
         fuel = Math.Min(fuel, fuelCapacity);
@@ -60,19 +60,19 @@ public sealed partial class VehicleController : Component
         drivetrain = s.Drivetrain;
         currentGear = Math.Min(currentGear, s.GearRatios.Length - 1);
         if (body is not null) body.Mass = s.Mass;
-        foreach (var w in AllWheels) ApplySpecToWheel(w);
+        foreach (var w in AllWheels) ApplyDefinitionToWheel(w);
         AssignDrivenWheels();
         wheelsDirty = true;
     }
 
-    internal void ApplySpecToWheel(VehicleWheel w)
+    internal void ApplyDefinitionToWheel(VehicleWheel w)
     {
-        w.Radius = spec.WheelRadius;
-        w.SuspensionDistance = spec.SuspensionDistance;
-        w.Spring = spec.Spring;
-        w.Damper = spec.Damper;
-        w.ForwardGrip = spec.Grip;
-        w.SidewaysGrip = spec.Grip;
+        w.Radius = definition.WheelRadius;
+        w.SuspensionDistance = definition.SuspensionDistance;
+        w.Spring = definition.Spring;
+        w.Damper = definition.Damper;
+        w.ForwardGrip = definition.Grip;
+        w.SidewaysGrip = definition.Grip;
     }
 
     public RigidBody? Body => body;
@@ -143,8 +143,8 @@ public sealed partial class VehicleController : Component
     public bool Ignition => ignition;
 
     public float EngineRpm { get; private set; }
-    public float IdleRpm => spec.IdleRpm;
-    public float MaxEngineRpm => spec.MaxRpm;
+    public float IdleRpm => definition.IdleRpm;
+    public float MaxEngineRpm => definition.MaxRpm;
 
     public event Action<VehicleController>? EngineStarted;
     public event Action<VehicleController>? EngineStopped;
@@ -186,7 +186,7 @@ public sealed partial class VehicleController : Component
     /// <summary>Full-throttle engine torque at a given rpm, after the curve is scaled to <see cref="MaxEngineTorque"/>.</summary>
     public float TorqueAt(float rpm)
     {
-        var c = spec.TorqueCurve;
+        var c = definition.TorqueCurve;
         float raw;
         if (rpm <= c[0].Rpm) raw = c[0].Torque;
         else if (rpm >= c[^1].Rpm) raw = c[^1].Torque;
@@ -197,7 +197,7 @@ public sealed partial class VehicleController : Component
             float t = (rpm - c[i - 1].Rpm) / MathF.Max(c[i].Rpm - c[i - 1].Rpm, 1e-3f);
             raw = c[i - 1].Torque + (c[i].Torque - c[i - 1].Torque) * t;
         }
-        float peak = spec.PeakTorque;
+        float peak = definition.PeakTorque;
         return peak > 0f ? raw * maxEngineTorque / peak : 0f;
     }
 
@@ -225,7 +225,7 @@ public sealed partial class VehicleController : Component
         set => brakeTorque = float.IsFinite(value) ? Math.Clamp(value, 0f, 50000f) : brakeTorque;
     }
 
-    public float HandbrakeTorque { get; set; } = VehicleSpec.CityBus.HandbrakeTorque;
+    public float HandbrakeTorque { get; set; } = VehicleDefinition.CityBus.HandbrakeTorque;
 
     /// <summary>Anti-lock brakes: a braked wheel never locks, so it keeps steering.</summary>
     public bool ABS { get; set; } = true;
@@ -247,7 +247,7 @@ public sealed partial class VehicleController : Component
     public bool RevLimiter { get; set; } = true;
 
     /// <summary>Largest steering angle of the front wheels, degrees.</summary>
-    public float SteeringLock { get; set; } = VehicleSpec.CityBus.SteeringLock;
+    public float SteeringLock { get; set; } = VehicleDefinition.CityBus.SteeringLock;
     /// <summary>How fast the wheels turn towards the asked angle, degrees per second (heavy steering).</summary>
     public float SteeringSpeed { get; set; } = 90f;
 
@@ -301,7 +301,7 @@ public sealed partial class VehicleController : Component
     }
 
     /// <summary>Litres per kilometre at full throttle; half of it while rolling in gear off the gas.</summary>
-    public float FuelConsumption { get; set; } = VehicleSpec.CityBus.FuelConsumption;
+    public float FuelConsumption { get; set; } = VehicleDefinition.CityBus.FuelConsumption;
 
     // ---- Indicators ----
 

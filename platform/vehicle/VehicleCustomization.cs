@@ -23,7 +23,7 @@ public static class VehicleCustomization
 
     /// <summary>Reference vehicles that <see cref="ResetStats"/> goes back to; when empty (or the index is past the
     /// end) a vehicle goes back to the definition it was built from.</summary>
-    public static List<VehicleSpec> ReferenceVehicles { get; } = new();
+    public static List<VehicleDefinition> ReferenceVehicles { get; } = new();
 
     /// <summary>True when the vehicle exists; otherwise logs the missing vehicle.</summary>
     public static bool CheckVehicle(VehicleController? vehicle)
@@ -298,17 +298,17 @@ public static class VehicleCustomization
     public static void ResetStats(VehicleController? v, int reference = 0)
     {
         if (!CheckVehicle(v)) return;
-        var spec = reference >= 0 && reference < ReferenceVehicles.Count ? ReferenceVehicles[reference] : v!.Spec;
+        var definition = reference >= 0 && reference < ReferenceVehicles.Count ? ReferenceVehicles[reference] : v!.Definition;
         foreach (var w in v!.AllWheels)
         {
-            v.ApplySpecToWheel(w);
+            v.ApplyDefinitionToWheel(w);
             w.Camber = 0f;
             w.TargetPosition = 0.5f;
         }
-        v.MaxSpeed = spec.TopSpeed;
-        v.BrakeTorque = spec.BrakeTorque;
-        v.MaxEngineTorque = spec.PeakTorque;
-        v.Drivetrain = spec.Drivetrain;
+        v.MaxSpeed = definition.TopSpeed;
+        v.BrakeTorque = definition.BrakeTorque;
+        v.MaxEngineTorque = definition.PeakTorque;
+        v.Drivetrain = definition.Drivetrain;
         v.GearShiftingThreshold = 0.85f;
         v.ClutchInertia = 0.25f;
         v.ABS = v.TCS = v.ESP = v.SteeringHelper = v.CounterSteering = v.SteeringLimit = v.RevLimiter = true;

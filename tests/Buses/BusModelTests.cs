@@ -63,20 +63,20 @@ public class BusModelTests : GameTest
     [MemberData(nameof(AllBuses))]
     public void Wheels_carry_tyre_cup_and_rim_and_the_long_models_have_a_third_axle(int number)
     {
-        var spec = BusCatalog.Get(number);
+        var definition = BusCatalog.Get(number);
         var layout = Spawn(number).GetComponent<BusLayout>()!;
-        bool longest = BusCatalog.All.OrderByDescending(s => s.Length).Take(2).Contains(spec);
-        Assert.Equal(longest ? 3 : 2, spec.AxleCount);
+        bool longest = BusCatalog.All.OrderByDescending(s => s.Length).Take(2).Contains(definition);
+        Assert.Equal(longest ? 3 : 2, definition.AxleCount);
         Assert.Equal(longest ? 2 : 0, layout.ExtraRearWheels.Count);
 
         var wheels = layout.Wheels().ToList();
-        Assert.Equal(spec.AxleCount * 2, wheels.Count);
+        Assert.Equal(definition.AxleCount * 2, wheels.Count);
         foreach (var w in wheels)
         {
             Assert.True(w.Owner.GetComponentInChildren<WheelCup>() is not null, $"{w.Owner.Name} has no WheelCup");
             var rim = w.Owner.GetComponentInChildren<Rim>();
             Assert.True(rim is not null && rim.GetComponent<MeshRenderer>()?.Material == layout.RimMaterial, $"{w.Owner.Name} has no stock rim");
-            Assert.Equal(spec.WheelRadius, w.LocalPosition.Y, 3);
+            Assert.Equal(definition.WheelRadius, w.LocalPosition.Y, 3);
         }
         Assert.True(layout.FrontRightWheel!.LocalPosition.X > 0 && layout.FrontLeftWheel!.LocalPosition.X < 0);
         Assert.True(layout.FrontLeftWheel.LocalPosition.Z > layout.RearLeftWheel!.LocalPosition.Z);
@@ -92,19 +92,19 @@ public class BusModelTests : GameTest
     [MemberData(nameof(AllBuses))]
     public void Walk_paths_run_from_the_kerb_through_a_door_to_a_seat_inside_the_body(int number)
     {
-        var spec = BusCatalog.Get(number);
+        var definition = BusCatalog.Get(number);
         var layout = Spawn(number).GetComponent<BusLayout>()!;
-        float hw = spec.Width / 2f;
-        bool Inside(Vector3 p) => MathF.Abs(p.X) < hw - 0.05f && p.Z > spec.RearZ && p.Z < spec.FrontZ && p.Y >= spec.FloorHeight && p.Y < spec.Height;
+        float hw = definition.Width / 2f;
+        bool Inside(Vector3 p) => MathF.Abs(p.X) < hw - 0.05f && p.Z > definition.RearZ && p.Z < definition.FrontZ && p.Y >= definition.FloorHeight && p.Y < definition.Height;
 
-        Assert.Equal(spec.SeatCount, layout.PassengerSeats.Count);
+        Assert.Equal(definition.SeatCount, layout.PassengerSeats.Count);
         Assert.Equal(layout.PassengerSeats.Count, layout.PassengerPaths.Count);
-        Assert.InRange(spec.SeatCount, 20, 60);
+        Assert.InRange(definition.SeatCount, 20, 60);
         for (int i = 0; i < layout.PassengerSeats.Count; i++)
         {
             var seat = layout.PassengerSeats[i].LocalPosition;
             Assert.True(Inside(seat), $"bus {number} seat {i} at {seat} is outside the body");
-            Assert.True(seat.Z < spec.DriverSeatPosition.Z - 0.4f || seat.X > 0, $"bus {number} seat {i} is in the cab");
+            Assert.True(seat.Z < definition.DriverSeatPosition.Z - 0.4f || seat.X > 0, $"bus {number} seat {i} is in the cab");
             for (int k = 0; k < i; k++)
                 Assert.True(Vector3.Distance(seat, layout.PassengerSeats[k].LocalPosition) > 0.4f, $"bus {number} seats {k} and {i} overlap");
 
@@ -113,7 +113,7 @@ public class BusModelTests : GameTest
             Assert.True(path[0].X > hw + 0.5f, $"bus {number} path {i} starts at {path[0]}, not on the kerb");
             // The path crosses the side at a doorway.
             int cross = Array.FindIndex(path, p => p.X < hw);
-            Assert.Contains(spec.Doors, d => MathF.Abs(path[cross].Z - d.Z) < d.Width / 2f);
+            Assert.Contains(definition.Doors, d => MathF.Abs(path[cross].Z - d.Z) < d.Width / 2f);
             Assert.True(path.Skip(cross).All(Inside), $"bus {number} path {i} leaves the body after boarding");
             Assert.Equal(seat, path[^1]);
         }
@@ -196,7 +196,7 @@ public class BusModelTests : GameTest
         LoadScene(BusShowroomScene.Name);
         StepSeconds(0.5f);
         var buses = SceneObject.FindObjectsOfType<BusLayout>();
-        Assert.Equal(Enumerable.Range(0, 9), buses.Select(b => b.Spec!.Number).OrderBy(n => n));
+        Assert.Equal(Enumerable.Range(0, 9), buses.Select(b => b.Definition!.Number).OrderBy(n => n));
         Assert.NotNull(Camera.Main);
         Assert.DoesNotContain(Log.Recent(), l => l.Level >= LogLevel.Warning);
     }
@@ -224,16 +224,16 @@ public class BusModelTests : GameTest
             Assert.All(s.Doors, d => Assert.All(s.AxleZ, a => Assert.True(MathF.Abs(d.Z - a) > d.Width / 2f + s.WheelRadius)));
             Assert.True(s.Length < 11.5f || s.Doors.Length >= 2, $"{s.Name} is long enough for a middle door");
         });
-        foreach (var figure in new Func<BusModelSpec, object>[] { s => s.Length, s => s.MassKg, s => s.Name, s => s.PlateText, s => s.Livery.Body, s => s.EngineTorqueNm })
+        foreach (var figure in new Func<BusModelDefinition, object>[] { s => s.Length, s => s.MassKg, s => s.Name, s => s.PlateText, s => s.Livery.Body, s => s.EngineTorqueNm })
             Assert.Equal(9, all.Select(figure).Distinct().Count());
         // Within a class a dearer bus is a bigger or stronger one; prices rise with the bus number.
         Assert.True(all.Zip(all.Skip(1)).All(p => p.Second.Showcase.PriceCash > p.First.Showcase.PriceCash));
         Assert.Equal(0, all[0].Showcase.PriceCash);
         Assert.Same(all[0], BusCatalog.Get(42));
 
-        var vehicles = all.Select(s => s.ToVehicleSpec()).ToList();
+        var vehicles = all.Select(s => s.ToVehicleDefinition()).ToList();
         Assert.All(vehicles, v => Assert.Empty(v.Problems()));
         Assert.Equal(9, vehicles.Select(v => (v.Mass, v.PeakTorque)).Distinct().Count());
-        Assert.Equal(new[] { 5, 8 }, all.Where(s => s.ToVehicleSpec().Axles == 3).Select(s => s.Number));
+        Assert.Equal(new[] { 5, 8 }, all.Where(s => s.ToVehicleDefinition().Axles == 3).Select(s => s.Number));
     }
 }

@@ -45,7 +45,7 @@ public class DrivingHubTests : GameTest
         var buses = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var v = VehicleBuilder.Build(VehicleSpec.CityBus, $"Bus{i}", new Vector3(500 + 20 * i, 1, 0), Quaternion.Identity);
+            var v = VehicleBuilder.Build(VehicleDefinition.CityBus, $"Bus{i}", new Vector3(500 + 20 * i, 1, 0), Quaternion.Identity);
             v.Owner.Tag = "Player";
             v.GetComponent<RigidBody>()!.IsKinematic = true;
             buses[i] = v.Owner;

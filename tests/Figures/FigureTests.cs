@@ -19,9 +19,9 @@ public class FigureTests : GameTest
 
     static SceneObject BuildLook(string look) => look switch
     {
-        "man" => FigureBuilder.Build(FigureSpec.Passenger(FigureKind.Man)),
-        "woman" => FigureBuilder.Build(FigureSpec.Passenger(FigureKind.Woman)),
-        "child" => FigureBuilder.Build(FigureSpec.Passenger(FigureKind.Child)),
+        "man" => FigureBuilder.Build(FigureLook.Passenger(FigureKind.Man)),
+        "woman" => FigureBuilder.Build(FigureLook.Passenger(FigureKind.Woman)),
+        "child" => FigureBuilder.Build(FigureLook.Passenger(FigureKind.Child)),
         _ => DriverFactory.Build(int.Parse(look)),
     };
 
@@ -116,7 +116,7 @@ public class FigureTests : GameTest
     [Fact]
     public void A_copy_of_a_figure_moves_its_own_body()
     {
-        var original = FigureBuilder.Build(FigureSpec.Passenger(FigureKind.Man), "Template");
+        var original = FigureBuilder.Build(FigureLook.Passenger(FigureKind.Man), "Template");
         StepFrames();
         var copy = SceneObject.Instantiate(original);
         AnimatorOf(copy).SetInteger("CurrentState", 12);
@@ -132,7 +132,7 @@ public class FigureTests : GameTest
     [InlineData("IsStanding", 0)]
     public void Seated_the_thighs_lie_level_and_the_shins_hang_at_knee_height(string parameter, int value)
     {
-        var figure = FigureBuilder.Build(FigureSpec.Passenger(FigureKind.Woman));
+        var figure = FigureBuilder.Build(FigureLook.Passenger(FigureKind.Woman));
         var a = AnimatorOf(figure);
         StepFrames();
         Assert.True(Pointing(figure, FigureBones.UpperLeg(1)).Y < -0.99f, "stands before sitting");

@@ -32,7 +32,7 @@ public class GearboxTests : VehicleTestBase
         Assert.True(Bus.InReverse);
         Assert.True(Bus.ForwardSpeed < -0.5f, "the brake pedal now drives it backwards");
         StepSeconds(8);
-        Assert.InRange(Bus.Speed, 0f, VehicleSpec.CityBus.ReverseTopSpeed + 1.5f);
+        Assert.InRange(Bus.Speed, 0f, VehicleDefinition.CityBus.ReverseTopSpeed + 1.5f);
 
         Pedals(gas: 1);
         RunUntil(() => Bus.GearLabel == "1", 10f, "forward gear again");

@@ -23,7 +23,7 @@ public class VehicleCameraTests : VehicleTestBase
         cam.CameraMode = VehicleCameraMode.DriverSeat;
         StepFrames();
         var seat = InBusSpace(cam.Transform.Position);
-        Assert.True(MathF.Abs(seat.X) < Bus.Spec.Width / 2 && seat.Z > 0f && seat.Y < Bus.Spec.Height, $"seat at {seat}");
+        Assert.True(MathF.Abs(seat.X) < Bus.Definition.Width / 2 && seat.Z > 0f && seat.Y < Bus.Definition.Height, $"seat at {seat}");
 
         cam.CameraMode = VehicleCameraMode.TopView;
         StepFrames();

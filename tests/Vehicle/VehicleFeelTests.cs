@@ -106,7 +106,7 @@ public class VehicleFeelTests : VehicleTestBase
         LoadTestGround();
         var front = Bus.FrontLeftWheel!.WheelModel!;
         var rear = Bus.RearLeftWheel!.WheelModel!;
-        Assert.Equal(Bus.Spec.WheelRadius, front.Position.Y, 1);
+        Assert.Equal(Bus.Definition.WheelRadius, front.Position.Y, 1);
         Pedals(gas: 0.5f, steer: -1f);
         StepSeconds(2);
         float yaw = MathUtil.Angle(front.Right, Bus.Transform.Right);

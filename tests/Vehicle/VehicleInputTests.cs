@@ -103,7 +103,7 @@ public class VehicleInputTests : VehicleTestBase
     public void Only_the_player_vehicle_reads_the_devices()
     {
         LoadForPlayer();
-        var parked = VehicleBuilder.Build(VehicleSpec.CityBus, "Parked", new(40, 0.05f, -150), Quaternion.Identity);
+        var parked = VehicleBuilder.Build(VehicleDefinition.CityBus, "Parked", new(40, 0.05f, -150), Quaternion.Identity);
         StepFrames();
         Assert.Same(Bus, VehicleSettings.PlayerVehicle);
         Input.Hold(Key.W);

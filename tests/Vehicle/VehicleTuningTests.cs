@@ -10,7 +10,7 @@ public class VehicleTuningTests : VehicleTestBase
     public void Stats_are_saved_under_the_vehicle_name_and_load_back_per_vehicle()
     {
         LoadTestGround();
-        var other = VehicleBuilder.Build(VehicleSpec.CityBus with { Axles = 3, Length = 15f }, "LongBus", new(60, 0.05f, 60), System.Numerics.Quaternion.Identity);
+        var other = VehicleBuilder.Build(VehicleDefinition.CityBus with { Axles = 3, Length = 15f }, "LongBus", new(60, 0.05f, 60), System.Numerics.Quaternion.Identity);
         StepFrames();
 
         VehicleCustomization.SetFrontCambers(Bus, -2f);
@@ -131,7 +131,7 @@ public class VehicleTuningTests : VehicleTestBase
     public void A_three_axle_bus_names_its_extra_rear_pair_and_rear_setters_reach_it()
     {
         LoadTestGround();
-        var lng = VehicleBuilder.Build(VehicleSpec.CityBus with { Axles = 3, Length = 15f, Mass = 16000f }, "LongBus", new(60, 0.05f, 60), System.Numerics.Quaternion.Identity);
+        var lng = VehicleBuilder.Build(VehicleDefinition.CityBus with { Axles = 3, Length = 15f, Mass = 16000f }, "LongBus", new(60, 0.05f, 60), System.Numerics.Quaternion.Identity);
         StepSeconds(2);
         Assert.Equal(6, lng.AllWheels.Length);
         Assert.Equal(2, lng.ExtraRearWheels.Length);
@@ -178,9 +178,9 @@ public class VehicleTuningTests : VehicleTestBase
     [Fact]
     public void An_unusable_bus_definition_is_logged_and_the_city_bus_is_built_instead()
     {
-        var v = VehicleBuilder.Build(VehicleSpec.CityBus with { Axles = 5, Mass = -1f }, "Odd", System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        var v = VehicleBuilder.Build(VehicleDefinition.CityBus with { Axles = 5, Mass = -1f }, "Odd", System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         Assert.True(Log.Contains("definition not usable", LogLevel.Error));
         Assert.Equal(4, v.AllWheels.Length);
-        Assert.Equal(VehicleSpec.CityBus.Mass, v.Body!.Mass);
+        Assert.Equal(VehicleDefinition.CityBus.Mass, v.Body!.Mass);
     }
 }

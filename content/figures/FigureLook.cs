@@ -12,7 +12,7 @@ public enum TopStyle { ShirtAndTie, Polo, TShirt, Jacket, Blouse }
 
 /// <summary>A figure's look: body, height, colours and accessories. Immutable; <see cref="FigureBuilder"/> makes
 /// the object tree from it.</summary>
-public sealed record FigureSpec
+public sealed record FigureLook
 {
     public FigureKind Kind { get; init; } = FigureKind.Man;
 
@@ -45,21 +45,21 @@ public sealed record FigureSpec
     public bool Moustache { get; init; }
 
     /// <summary>A plain passenger of each kind, for previews and crowds.</summary>
-    public static FigureSpec Passenger(FigureKind kind) => kind switch
+    public static FigureLook Passenger(FigureKind kind) => kind switch
     {
-        FigureKind.Woman => new FigureSpec
+        FigureKind.Woman => new FigureLook
         {
             Kind = FigureKind.Woman, Height = 1.68f, Build = 0.95f, Skin = new(0.93f, 0.76f, 0.64f),
             Hair = new(0.55f, 0.33f, 0.16f), HairStyle = HairStyle.Long, Top = TopStyle.Blouse,
             Shirt = new(0.78f, 0.25f, 0.32f), Skirt = true, Trousers = new(0.2f, 0.2f, 0.24f), Shoes = new(0.35f, 0.12f, 0.1f),
         },
-        FigureKind.Child => new FigureSpec
+        FigureKind.Child => new FigureLook
         {
             Kind = FigureKind.Child, Height = 1.2f, Skin = new(0.8f, 0.6f, 0.45f), Hair = new(0.1f, 0.07f, 0.05f),
             HairStyle = HairStyle.Short, Top = TopStyle.TShirt, Shirt = new(0.95f, 0.75f, 0.15f),
             Trousers = new(0.25f, 0.4f, 0.65f), Shoes = new(0.85f, 0.85f, 0.85f),
         },
-        _ => new FigureSpec
+        _ => new FigureLook
         {
             Kind = FigureKind.Man, Height = 1.8f, Build = 1.05f, Skin = new(0.62f, 0.43f, 0.3f), Hair = new(0.08f, 0.06f, 0.05f),
             Top = TopStyle.Jacket, Shirt = new(0.3f, 0.45f, 0.3f), LongSleeves = true, Trousers = new(0.42f, 0.36f, 0.28f),

@@ -9,7 +9,7 @@ public enum DrivetrainMode { FrontWheelDrive = 0, RearWheelDrive = 1, AllWheelDr
 /// <summary>What a vehicle is: sizes, mass, engine, gearbox, brakes and suspension. A controller is built from
 /// one and keeps its own live copy of every value tuning can change. Distances in metres, mass in kilograms,
 /// torques in newton-metres, speeds in km/h, angles in degrees.</summary>
-public sealed record VehicleSpec
+public sealed record VehicleDefinition
 {
     public float Mass { get; init; } = 12000f;
     public float Length { get; init; } = 12f;
@@ -58,7 +58,7 @@ public sealed record VehicleSpec
     public float FuelConsumption { get; init; } = 1f;
 
     /// <summary>A 12 m two-axle city bus.</summary>
-    public static VehicleSpec CityBus { get; } = new();
+    public static VehicleDefinition CityBus { get; } = new();
 
     /// <summary>The largest full-throttle torque of the curve.</summary>
     public float PeakTorque => TorqueCurve.Length == 0 ? 0f : TorqueCurve.Max(p => p.Torque);

@@ -4,9 +4,9 @@ namespace Content.Buses;
 
 /// <summary>The vehicle definition a bus model drives with: its size, axles and mass, and an engine, brakes and
 /// tank sized from the model's figures.</summary>
-public static class BusVehicleSpecs
+public static class BusVehicleDefinitions
 {
-    public static VehicleSpec ToVehicleSpec(this BusModelSpec s)
+    public static VehicleDefinition ToVehicleDefinition(this BusModelDefinition s)
     {
         float t = s.EngineTorqueNm;
         // Diesels peak in the middle of the rev range; electric motors pull hardest from rest.
@@ -17,7 +17,7 @@ public static class BusVehicleSpecs
             _ => new TorquePoint[] { new(600, t), new(1200, t), new(1700, t * 0.8f), new(2300, t * 0.55f) },
         };
         int braked = s.AxleCount * 2;
-        return new VehicleSpec
+        return new VehicleDefinition
         {
             Mass = s.MassKg,
             Length = s.Length,

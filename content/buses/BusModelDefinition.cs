@@ -17,14 +17,14 @@ public sealed record Livery(Color Body, Color Stripe, Color Accent, Color Skirt,
 
 /// <summary>A doorway on the right-hand (+X, kerb) side: its centre along the bus (metres from the bus centre,
 /// + forward) and its clear width.</summary>
-public sealed record DoorSpec(string Name, float Z, float Width);
+public sealed record DoorPlan(string Name, float Z, float Width);
 
 /// <summary>The figures the garage showcase shows and charges for this bus.</summary>
 public sealed record ShowcaseFigures(int PriceCash, int PriceDiamond, int Weight, int Power, int MaxSpeed, float Acceleration);
 
 /// <summary>Immutable definition of one bus model: size and shape, livery, doors, wheels and the physical figures
 /// the vehicle layer drives it with. The model's origin is on the ground under the middle of the body, +Z forward.</summary>
-public sealed record BusModelSpec
+public sealed record BusModelDefinition
 {
     public required int Number { get; init; }
     public required string Name { get; init; }
@@ -51,7 +51,7 @@ public sealed record BusModelSpec
     public float TyreWidth { get; init; } = 0.3f;
     /// <summary>Axle positions from the front axle back; a third entry is the extra rear axle.</summary>
     public required float[] AxleZ { get; init; }
-    public required DoorSpec[] Doors { get; init; }
+    public required DoorPlan[] Doors { get; init; }
     public required Livery Livery { get; init; }
     public required string PlateText { get; init; }
     public required string RouteText { get; init; }
