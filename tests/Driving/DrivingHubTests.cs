@@ -83,9 +83,13 @@ public class DrivingHubTests : GameTest
         var loading = new SceneObject("Loading");
         var driver = new SceneObject("Driver");
         var lp = new SceneObject("LevelPlay");
+        var roots = routeRoots.ToArray();
         play = (LevelPlay)lp.AddComponent(new LevelPlay
         {
-            Level = routeRoots.ToArray(), DriverPos = drivers, driver = driver.Transform,
+            Level = roots, DriverPos = drivers, driver = driver.Transform,
+            City1Levels = roots, DriverPos1 = drivers, City2Levels = roots, DriverPos2 = drivers,
+            City3Levels = roots, DriverPos3 = drivers, City5Levels = roots, DriverPos5 = drivers,
+            City6Levels = roots, DriverPos6 = drivers,
             tutorial = tutorial, hand = hand, LoadingImage = loading,
         });
 
@@ -104,6 +108,36 @@ public class DrivingHubTests : GameTest
     void Start()
     {
         LoadScene("City");
+    }
+
+    public static TheoryData<LevelPlay.City, int, int, int, bool> Placements => new()
+    {
+        // city, stored route key, "TutorialShowed", route the bus stands at, tutorial runs
+        { LevelPlay.City.city4, 0, 0, 0, true },
+        { LevelPlay.City.city4, 0, 1, 0, false },
+        { LevelPlay.City.city4, 3, 0, 3, false },
+        { LevelPlay.City.city4, 12, 0, 9, false },
+        { LevelPlay.City.city1, 0, 0, 0, false },
+        { LevelPlay.City.city2, 9, 0, 9, false },
+        { LevelPlay.City.city3, 10, 0, 9, false },
+        { LevelPlay.City.city5, 4, 0, 4, false },
+        { LevelPlay.City.city6, 0, 0, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void Route_key_is_clamped_to_the_last_route_and_only_the_first_ride_of_the_fourth_city_keeps_the_tutorial(
+        LevelPlay.City city, int key, int tutorialShowed, int expectedRoute, bool tutorialRuns)
+    {
+        LevelPlay.Selectcity = city;
+        Prefs.SetInt($"City{(int)city + 1}Level", key);
+        Prefs.SetInt("TutorialShowed", tutorialShowed);
+        Start();
+        StepSeconds(0.6f);
+        Assert.Equal(routeRoots[expectedRoute].Position, hub.Bus[0].Transform.Position);
+        Assert.Equal(key, play.LevelToPlay);
+        Assert.Equal(!tutorialRuns, play.isPlayingTutorial);
+        Assert.Equal(tutorialRuns, (bool)tutorial);
     }
 
     [Fact]
