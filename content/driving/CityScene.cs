@@ -41,7 +41,7 @@ public static class CityScene
         RenderSettings.Sun = sun;
         var sky = skyObject.AddComponent<SkyController>();
         sky.Sun = sun;
-        sky.SetHour(HourOf(WeatherManager.TimeOfDay), instant: true);
+        sky.SetHour(WeatherManager.HourOf(WeatherManager.TimeOfDay) ?? 7f, instant: true);
         sky.ChangeWeather(WeatherManager.weather == WeatherManager.Weather.Rainy ? 1 : 0, instant: true);
         var rain = new SceneObject("RainParticle");
         rain.AddComponent<RainEffect>();
@@ -156,12 +156,4 @@ public static class CityScene
             new(Player.CutsceneSeconds, p - f * 13f + left * 1f + up * 4.5f, p + f * 15f + up * 1.5f),
         };
     }
-
-    static float HourOf(WeatherManager.timeOfDay t) => t switch
-    {
-        WeatherManager.timeOfDay.Afternoon => 13f,
-        WeatherManager.timeOfDay.Evening => 18f,
-        WeatherManager.timeOfDay.Night => 2f,
-        _ => 7f,
-    };
 }

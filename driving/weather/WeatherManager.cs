@@ -111,26 +111,29 @@ public class WeatherManager : Component
         ChangeTimeOfDay();
     }
 
+    /// <summary>The sky's hour for a time of day: 7, 13, 18 or 2; none for a value outside the four.</summary>
+    public static float? HourOf(timeOfDay time) => time switch
+    {
+        timeOfDay.Morning => 7f,
+        timeOfDay.Afternoon => 13f,
+        timeOfDay.Evening => 18f,
+        timeOfDay.Night => 2f,
+        _ => null,
+    };
+
     public void ChangeTimeOfDay()
     {
-        switch (TimeOfDay)
+        if (HourOf(TimeOfDay) is not { } hour) return;
+        // The morning changes the weather before the hour; the others set the hour first.
+        if (TimeOfDay == timeOfDay.Morning)
         {
-            case timeOfDay.Morning:
-                weatherchange();
-                SetHour(7f);
-                break;
-            case timeOfDay.Afternoon:
-                SetHour(13f);
-                weatherchange();
-                break;
-            case timeOfDay.Evening:
-                SetHour(18f);
-                weatherchange();
-                break;
-            case timeOfDay.Night:
-                SetHour(2f);
-                weatherchange();
-                break;
+            weatherchange();
+            SetHour(hour);
+        }
+        else
+        {
+            SetHour(hour);
+            weatherchange();
         }
     }
 
