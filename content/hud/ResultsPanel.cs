@@ -74,9 +74,9 @@ public sealed record ResultsPanel
     /// <summary>Five stars, dim behind and gold in front; the gold row's fill shows the rating.</summary>
     static Image StarsRow(Transform card)
     {
-        var starsBack = UiFactory.Image(card, "StarsBack", new Color(1, 1, 1, 0.16f), UiRect.Top, new Vector2(0, 68), new Vector2(260, 52), StarRow());
+        var starsBack = UiFactory.Image(card, "StarsBack", new Color(1, 1, 1, 0.16f), UiRect.Top, new Vector2(0, 68), new Vector2(260, 52), HudIcons.StarRow);
         starsBack.RaycastTarget = false;
-        var stars = UiFactory.Image(card, "Stars", Gold, UiRect.Top, new Vector2(0, 68), new Vector2(260, 52), StarRow());
+        var stars = UiFactory.Image(card, "Stars", Gold, UiRect.Top, new Vector2(0, 68), new Vector2(260, 52), HudIcons.StarRow);
         stars.Fill = FillMethod.Horizontal;
         stars.FillAmount = 0.8f;
         stars.RaycastTarget = false;
@@ -146,25 +146,5 @@ public sealed record ResultsPanel
         collect.Owner.SetActive(false);
         UiFactory.Label(wheelBox.Transform, "WheelHint", "Watch a video to spin the wheel and boost your coins", 17, UiRect.Right, new Vector2(-14, -30), new Vector2(170, 110), TextAlign.Left, Muted);
         return (wheelBox.Owner, spin.Owner, segments, dots, collect.Owner);
-    }
-
-    static Texture2D? starRow;
-
-    static Texture2D StarRow()
-    {
-        if (starRow is not null) return starRow;
-        var p = new IconPainter(320, 64);
-        for (int s = 0; s < 5; s++)
-        {
-            var pts = new Vector2[10];
-            for (int i = 0; i < 10; i++)
-            {
-                float a = -MathF.PI / 2 + i * MathF.PI / 5;
-                float r = i % 2 == 0 ? 0.44f : 0.19f;
-                pts[i] = new Vector2(0.5f + s + r * MathF.Cos(a), 0.54f + r * MathF.Sin(a));
-            }
-            p.Polygon(false, pts);
-        }
-        return starRow = p.ToTexture("hud-star-row");
     }
 }
