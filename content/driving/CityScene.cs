@@ -134,6 +134,7 @@ public static class CityScene
             if (opening) navigator.ShowFullMap();
             else navigator.ShowNavigator();
         };
+        new SceneObject("DrivingKeys").AddComponent(new DrivingKeys { Camera = follow, Navigator = navigator });
     }
 
     /// <summary>The opening flight keeps to the street the bus stands on, so it never passes through a building:

@@ -200,11 +200,11 @@ public class DrivingHudTests : GameTest
     }
 
     [Fact]
-    public void The_key_hint_lists_every_key_of_the_map_once()
+    public void The_key_hint_lists_every_working_key_once()
     {
         var text = HudKeys.HintText();
         Assert.Equal(text, hud.Readouts.KeyHint.Text);
-        foreach (var (action, keys) in HudKeys.Hints) Assert.Contains($"{keys} {action}", text);
-        Assert.Equal(HudKeys.Hints.Length, HudKeys.Hints.Select(h => h.Keys).Distinct().Count());
+        foreach (var h in HudKeys.Hints) Assert.Contains($"{h.Keys} {h.Action}", text);
+        Assert.Equal(HudKeys.Hints.Length, HudKeys.Hints.Select(h => h.Key).Distinct().Count());
     }
 }
