@@ -28,8 +28,9 @@ public static class HudKeys
     }
 }
 
-/// <summary>One key of the driving scene: the key read, how the hint writes it, what it does, and the press.</summary>
-public sealed record HudKey(Key Key, string Keys, string Action, Action<DrivingKeys> Press);
+/// <summary>One key of the driving scene: the key read, how the hint writes it, what it does, and the press; a key
+/// whose behaviour reads the key itself (the vehicle's driving keys) has no press here.</summary>
+public sealed record HudKey(Key Key, string Keys, string Action, Action<DrivingKeys>? Press);
 
 /// <summary>Answers the keys of <see cref="HudKeys.Hints"/> in the driving scene, on the objects they work on.</summary>
 public sealed class DrivingKeys : Component
@@ -40,6 +41,6 @@ public sealed class DrivingKeys : Component
     protected override void OnUpdate()
     {
         foreach (var key in HudKeys.Hints)
-            if (Input.GetKeyDown(key.Key)) key.Press(this);
+            if (key.Press is { } press && Input.GetKeyDown(key.Key)) press(this);
     }
 }
