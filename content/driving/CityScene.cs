@@ -69,11 +69,11 @@ public static class CityScene
         var follow = cameraObject.AddComponent<VehicleCamera>();
         cameraObject.AddComponent<KovTarget>();
 
-        var hud = DrivingHud.Build(null);
         var hubObject = new SceneObject("GameManager");
         var hub = new GameManager { Bus = buses, KovCam = follow };
+        var levelPlay = new LevelPlay();
         // Before the hub is added: its creation step hides the controls that wait for the driver.
-        hud.AssignTo(hub);
+        DrivingHud.Build(null, hub, levelPlay);
         hubObject.AddComponent(hub);
         yield return null;
 
@@ -85,17 +85,13 @@ public static class CityScene
         var routes = RouteObjects.BuildAll(city);
         var driver = DriverObjects.Build(plan.Routes[route].Driver);
         var tutorial = new SceneObject("Tutorial");
-        var levelPlay = new LevelPlay
-        {
-            Level = routes[3].Roots, DriverPos = routes[3].Drivers,
-            City1Levels = routes[0].Roots, DriverPos1 = routes[0].Drivers,
-            City2Levels = routes[1].Roots, DriverPos2 = routes[1].Drivers,
-            City3Levels = routes[2].Roots, DriverPos3 = routes[2].Drivers,
-            City5Levels = routes[4].Roots, DriverPos5 = routes[4].Drivers,
-            City6Levels = routes[5].Roots, DriverPos6 = routes[5].Drivers,
-            driver = driver, tutorial = tutorial,
-        };
-        hud.AssignTo(levelPlay);
+        (levelPlay.Level, levelPlay.DriverPos) = (routes[3].Roots, routes[3].Drivers);
+        (levelPlay.City1Levels, levelPlay.DriverPos1) = (routes[0].Roots, routes[0].Drivers);
+        (levelPlay.City2Levels, levelPlay.DriverPos2) = (routes[1].Roots, routes[1].Drivers);
+        (levelPlay.City3Levels, levelPlay.DriverPos3) = (routes[2].Roots, routes[2].Drivers);
+        (levelPlay.City5Levels, levelPlay.DriverPos5) = (routes[4].Roots, routes[4].Drivers);
+        (levelPlay.City6Levels, levelPlay.DriverPos6) = (routes[5].Roots, routes[5].Drivers);
+        (levelPlay.driver, levelPlay.tutorial) = (driver, tutorial);
         new SceneObject("LevelPlay").AddComponent(levelPlay);
         yield return null;
 
@@ -138,6 +134,7 @@ public static class CityScene
             if (opening) navigator.ShowFullMap();
             else navigator.ShowNavigator();
         };
+        new SceneObject("DrivingKeys").AddComponent(new DrivingKeys { Camera = follow, Navigator = navigator });
     }
 
     /// <summary>The opening flight keeps to the street the bus stands on, so it never passes through a building:

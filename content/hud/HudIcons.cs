@@ -207,6 +207,22 @@ public static class HudIcons
         p.Polygon(false, pts);
     });
 
+    /// <summary>Five stars in a row, for the results panel's rating (filled from the left).</summary>
+    public static Texture2D StarRow => Get("star-row", 320, 64, p =>
+    {
+        for (int s = 0; s < 5; s++)
+        {
+            var pts = new Vector2[10];
+            for (int i = 0; i < 10; i++)
+            {
+                float a = -MathF.PI / 2 + i * MathF.PI / 5;
+                float r = i % 2 == 0 ? 0.44f : 0.19f;
+                pts[i] = new Vector2(0.5f + s + r * MathF.Cos(a), 0.54f + r * MathF.Sin(a));
+            }
+            p.Polygon(false, pts);
+        }
+    });
+
     public static Texture2D Warning => Get("warning", 96, p =>
     {
         p.Polygon(erase: false, new(0.5f, 0.08f), new(0.94f, 0.88f), new(0.06f, 0.88f));

@@ -2,49 +2,45 @@ using Platform;
 
 namespace Content.Hud;
 
-/// <summary>The keyboard equivalents of the HUD's buttons, in one place so every binding and the on-screen hint
-/// agree. Driving itself (W/S/A/D or the arrows, Space, Q/E for gears) belongs to the vehicle's own input.</summary>
+/// <summary>The driving scene's keys, each beside what it does and the words the on-screen hint shows for it.
+/// A key joins <see cref="Hints"/> when its behaviour is built, so the hint never names a key that does nothing.
+/// Driving itself (W/A/S/D or the arrows, Space, Q/E for gears) is the vehicle's own input.</summary>
 public static class HudKeys
 {
-    public const Key Board = Key.B;
-    public const Key Engine = Key.I;
-    public const Key SeatBelt = Key.K;
-    public const Key Door = Key.F;
-    public const Key IndicatorLeft = Key.Z;
-    public const Key IndicatorRight = Key.X;
-    public const Key Hazard = Key.H;
     public const Key Camera = Key.C;
-    public const Key Mirrors = Key.V;
     public const Key Map = Key.M;
-    public const Key Pause = Key.P;
-    public const Key PauseAlt = Key.Escape;
-    public const Key Refuel = Key.G;
-    public const Key Repair = Key.J;
-    public const Key Respawn = Key.R;
-    public const Key Confirm = Key.Enter;
+    /// <summary>The test ground's door key; the driving scene takes it once its stops open the door.</summary>
+    public const Key Door = Key.F;
 
-    /// <summary>Action and key, in the order the hint lists them.</summary>
-    public static readonly (string Action, string Keys)[] Hints =
+    /// <summary>The keys the driving scene answers, in the order the hint lists them.</summary>
+    public static readonly HudKey[] Hints =
     {
-        ("drive", "W/A/S/D"),
-        ("gears", "Q/E"),
-        ("board", "B"),
-        ("engine", "I"),
-        ("belt", "K"),
-        ("door", "F"),
-        ("indicators", "Z/X"),
-        ("hazard", "H"),
-        ("camera", "C"),
-        ("mirrors", "V"),
-        ("map", "M"),
-        ("pause", "P"),
+        new(Camera, "C", "camera", keys => keys.Camera?.ChangeCamera()),
+        new(Map, "M", "map", keys => keys.Navigator?.PressMapButton()),
     };
 
-    /// <summary>"W/A/S/D drive · Q/E gears · …", the lines shown under the readouts.</summary>
+    /// <summary>"C camera · M map", the lines shown under the readouts.</summary>
     public static string HintText()
     {
         var items = Hints.Select(h => $"{h.Keys} {h.Action}").ToArray();
         // Four to a line keeps the hint inside its corner at any window size.
         return string.Join("\n", items.Chunk(4).Select(line => string.Join("  ·  ", line)));
+    }
+}
+
+/// <summary>One key of the driving scene: the key read, how the hint writes it, what it does, and the press; a key
+/// whose behaviour reads the key itself (the vehicle's driving keys) has no press here.</summary>
+public sealed record HudKey(Key Key, string Keys, string Action, Action<DrivingKeys>? Press);
+
+/// <summary>Answers the keys of <see cref="HudKeys.Hints"/> in the driving scene, on the objects they work on.</summary>
+public sealed class DrivingKeys : Component
+{
+    public VehicleCamera? Camera;
+    public RoadNavigator? Navigator;
+
+    protected override void OnUpdate()
+    {
+        foreach (var key in HudKeys.Hints)
+            if (key.Press is { } press && Input.GetKeyDown(key.Key)) press(this);
     }
 }

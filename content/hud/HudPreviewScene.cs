@@ -1,4 +1,5 @@
 using System.Numerics;
+using Driving;
 using Platform;
 
 namespace Content.Hud;
@@ -57,23 +58,26 @@ public static class HudPreviewScene
         camObj.Transform.Position = new Vector3(-1.5f, 6f, -16f);
         camObj.Transform.LookAt(new Vector3(2.5f, 2f, 8f));
 
-        var hud = DrivingHud.Build(null);
+        // The hub and route start only hold the HUD's fields here; neither is added, so no drive begins.
+        var hub = new GameManager();
+        var play = new LevelPlay();
+        var hud = DrivingHud.Build(null, hub, play);
         Last = hud;
         // Drive-time look: the driver is seated, the engine runs, the door is offered.
-        hud.LoadingImage.SetActive(show == "loading");
-        hud.ControlButton.SetActive(true);
-        hud.Gear.SetActive(true);
-        hud.PassengerPickAndDropButton.SetActive(true);
-        hud.EngineStartButton.Interactable = true;
-        hud.EngineStartButton.Owner.GetComponent<Image>()!.Color = DrivingHud.Stop;
-        hud.Mirror[0].SetActive(true);
-        hud.Mirror[1].SetActive(true);
-        hud.PopUpTextContainer.SetActive(true);
-        hud.DistanceInKm.Text = "1.42 KM";
-        hud.timeText.Text = "00:04:37";
-        hud.PassengersText.Text = "7";
-        hud.FuelButton.SetActive(true);
-        hud.BoardButton.Owner.SetActive(false);
+        play.LoadingImage!.SetActive(show == "loading");
+        hub.ControlButton!.SetActive(true);
+        hub.Gear!.SetActive(true);
+        hub.PassengerPickAndDropButton!.SetActive(true);
+        hub.EngineStartButton!.Interactable = true;
+        hub.EngineStartButton.Owner.GetComponent<Image>()!.Color = HudPalette.Stop;
+        hub.Mirror[0].SetActive(true);
+        hub.Mirror[1].SetActive(true);
+        hud.PopUp.PopUpTextContainer.SetActive(true);
+        hud.Readouts.DistanceInKm.Text = "1.42 KM";
+        hud.Readouts.timeText.Text = "00:04:37";
+        hud.Readouts.PassengersText.Text = "7";
+        hub.FuelButton!.SetActive(true);
+        hud.Street.BoardButton.Owner.SetActive(false);
         VehicleSettings.MobileController = show switch
         {
             "wheel" => MobileControllerMode.SteeringWheel,
@@ -82,10 +86,10 @@ public static class HudPreviewScene
         };
         switch (show)
         {
-            case "pause": hud.pausePannel.SetActive(true); break;
-            case "results": hud.levelCompletePanel.SetActive(true); break;
-            case "warning": hud.WarningPanels[1].SetActive(true); hud.RepairButton.SetActive(true); hud.RespawnButton.SetActive(true); break;
-            case "wrongpark": hud.WrongParkWrning.SetActive(true); break;
+            case "pause": hub.pausePannel!.SetActive(true); break;
+            case "results": hub.levelCompletePanel!.SetActive(true); break;
+            case "warning": hub.WarningPanels[1].SetActive(true); hub.RepairButton!.SetActive(true); hub.RespawnButton!.SetActive(true); break;
+            case "wrongpark": hub.WrongParkWrning!.SetActive(true); break;
         }
 
         var navObj = new SceneObject("Navigator");

@@ -47,6 +47,15 @@ public abstract class GameTest : IDisposable
         StepFrames();
     }
 
+    /// <summary>Presses a key for one frame and lets it go the next.</summary>
+    protected void TapKey(Key key)
+    {
+        Input.Next.KeysDown.Add(key);
+        StepFrames();
+        Input.Next.KeysDown.Remove(key);
+        StepFrames();
+    }
+
     protected static SceneObject FindObject(string name) =>
         SceneObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object named '{name}'");
 

@@ -7,28 +7,20 @@ namespace Tests.Vehicle;
 
 public class TestGroundKeysTests : VehicleTestBase
 {
-    void Tap(Key key)
-    {
-        Input.Next.KeysDown.Add(key);
-        StepFrames();
-        Input.Next.KeysDown.Remove(key);
-        StepFrames();
-    }
-
     [Fact]
     public void The_door_key_opens_and_closes_the_doors_and_the_camera_key_still_works()
     {
         LoadTestGround();
         var door = Bus.GetComponentInChildren<BusLayout>()!.Door!;
         Assert.True(door.GetBool("Close"), "doors start closed");
-        Tap(HudKeys.Door);
+        TapKey(HudKeys.Door);
         Assert.False(door.GetBool("Close"));
-        Tap(HudKeys.Door);
+        TapKey(HudKeys.Door);
         Assert.True(door.GetBool("Close"));
 
         var cam = FindObject("VehicleCamera").GetComponent<VehicleCamera>()!;
         var mode = cam.CameraMode;
-        Tap(HudKeys.Camera);
+        TapKey(HudKeys.Camera);
         Assert.NotEqual(mode, cam.CameraMode);
         Assert.True(door.GetBool("Close"), "the camera key leaves the doors alone");
     }

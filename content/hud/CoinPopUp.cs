@@ -1,0 +1,23 @@
+using System.Numerics;
+using Platform;
+using static Content.Hud.HudPalette;
+using static Content.Hud.HudWidgets;
+
+namespace Content.Hud;
+
+/// <summary>The coin pop-up over the road: a coin and the amount just won or lost, hidden.</summary>
+public sealed record CoinPopUp
+{
+    public required SceneObject PopUpTextContainer { get; init; }
+    public required Label RewardRansomText { get; init; }
+
+    public static CoinPopUp Build(Transform root)
+    {
+        var popUp = Box(root, "PopUpTextContainer", UiRect.Center, new Vector2(0, -90), new Vector2(190, 64), new Color(0.06f, 0.07f, 0.1f, 0.8f), 32);
+        popUp.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        Icon(popUp.Transform, "Coin", HudIcons.Coin, UiRect.Left, new Vector2(14, 0), 40, Gold);
+        var reward = UiFactory.Label(popUp.Transform, "RewardRansomText", "+50", 36, UiRect.Left, new Vector2(62, 0), new Vector2(118, 50), TextAlign.Left, Go);
+        popUp.Owner.SetActive(false);
+        return new CoinPopUp { PopUpTextContainer = popUp.Owner, RewardRansomText = reward };
+    }
+}
