@@ -13,6 +13,7 @@ public static class Log
     const int MaxUnwritten = 1000;
     static int droppedUnwritten;
     static string? filePath;
+    static Stream? fileStream;
     static StreamWriter? file;
 
     /// <summary>Whether lines are echoed to the console (tests turn this off to keep output short).</summary>
@@ -65,28 +66,33 @@ public static class Log
         lock (gate)
         {
             CloseFile();
+            FileKind kind;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                switch (SafeFile.Disk.KindOf(path))
-                {
-                    case FileKind.Regular:
-                        SafeFile.Disk.Move(path, OlderCopyOf(path), overwrite: true);
-                        break;
-                    case FileKind.Missing:
-                        break;
-                    default:
-                        // A pipe would block the game at its first line; a folder cannot be written.
-                        Console.Error.WriteLine($"[warning] log file not opened: {path} is not a regular file");
-                        return;
-                }
+                kind = SafeFile.Disk.KindOf(path);
             }
             catch (Exception e) when (SafeFile.IsFileError(e))
             {
-                Console.Error.WriteLine($"[warning] the last session's log is not kept: {e.Message}");
+                Console.Error.WriteLine($"[warning] log file not opened: {e.Message}");
+                return;
+            }
+            if (kind is not (FileKind.Regular or FileKind.Missing))
+            {
+                // A pipe would block the game at its first line; a folder cannot be written.
+                Console.Error.WriteLine($"[warning] log file not opened: {path} is not a regular file");
+                return;
+            }
+            if (kind == FileKind.Regular)
+            {
+                try { SafeFile.Disk.Move(path, OlderCopyOf(path), overwrite: true); }
+                catch (Exception e) when (SafeFile.IsFileError(e))
+                {
+                    Console.Error.WriteLine($"[warning] the last session's log is not kept: {e.Message}");
+                }
             }
             filePath = path;
-            if (!TryReopen()) Console.Error.WriteLine($"[warning] log file not opened yet: {path}; trying again at the next line");
+            if (!TryReopen()) Console.Error.WriteLine($"[warning] log file {path} not opened yet; trying again at each line");
         }
     }
 
@@ -98,7 +104,8 @@ public static class Log
     {
         lock (gate)
         {
-            if (file is not null) WriteUnwritten();
+            // One last try for lines a full disk held back.
+            if (filePath is not null && unwritten.Count > 0 && (file is not null || TryReopen())) WriteUnwritten();
             DropWriter();
             filePath = null;
             unwritten.Clear();
@@ -145,21 +152,26 @@ public static class Log
     {
         try
         {
-            file = new StreamWriter(SafeFile.Disk.OpenAppend(filePath!)) { AutoFlush = true };
+            fileStream = SafeFile.Disk.OpenAppend(filePath!);
+            file = new StreamWriter(fileStream) { AutoFlush = true };
             return true;
         }
         catch (Exception e) when (SafeFile.IsFileError(e))
         {
-            file = null;
+            DropWriter();
             return false;
         }
     }
 
     static void DropWriter()
     {
-        // Disposing flushes what the writer still holds, which fails again on a full disk.
+        // Disposing flushes what the writer still holds, which fails again on a full disk; the stream is
+        // closed on its own so no handle stays open.
         try { file?.Dispose(); }
         catch (Exception e) when (SafeFile.IsFileError(e)) { }
+        try { fileStream?.Dispose(); }
+        catch (Exception e) when (SafeFile.IsFileError(e)) { }
         file = null;
+        fileStream = null;
     }
 }

@@ -120,6 +120,8 @@ public static class SafeFile
         string? aside = null;
         try
         {
+            // A file read in part on every start until it is next written needs its copy kept once.
+            if (SameCopy(path, why, original) is { } kept) return kept;
             aside = FreeAsideName(path, why);
             WriteWhole(aside, original, overwrite: false);
             return aside;
@@ -130,6 +132,21 @@ public static class SafeFile
             Guard(path);
             return null;
         }
+    }
+
+    static string? SameCopy(string path, string why, byte[] original)
+    {
+        string prefix = Path.GetFileName(path) + "." + why + "-";
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        foreach (var copy in Disk.FilesIn(folder))
+        {
+            string name = Path.GetFileName(copy);
+            if (!name.StartsWith(prefix, StringComparison.Ordinal) || name.EndsWith(TempSuffix, StringComparison.Ordinal)) continue;
+            if (Disk.KindOf(copy) == FileKind.Regular && Disk.LengthOf(copy) == original.Length
+                && Disk.ReadAll(copy, original.Length).AsSpan().SequenceEqual(original))
+                return copy;
+        }
+        return null;
     }
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/> in one step. On any failure the old

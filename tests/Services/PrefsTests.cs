@@ -235,6 +235,10 @@ public class PrefsTests : GameTest
         var copy = Assert.Single(Directory.GetFiles(DataFolder, Prefs.FileName + ".skipped-*"));
         Assert.Equal(content, File.ReadAllBytes(copy));
 
+        Restart(); // a start that changes nothing keeps no second copy
+        Assert.Equal(350, Prefs.GetInt("Cash"));
+        Assert.Single(Directory.GetFiles(DataFolder, Prefs.FileName + ".skipped-*"));
+
         Prefs.SetInt("Cash", 400);
         Assert.True(Prefs.Save());
         Restart();
