@@ -11,10 +11,12 @@ public sealed class FailingDisk : IStoreDisk
     readonly Dictionary<string, Exception> readFailures = new(StringComparer.Ordinal);
 
     public bool Full { get; set; }
-    /// <summary>Renames fail (a file system gone read-only, a folder that may not be changed).</summary>
-    public bool FailMoves { get; set; }
+    readonly HashSet<string> unmovable = new(StringComparer.Ordinal);
 
     public void FailReadsOf(string path, Exception failure) => readFailures[Path.GetFullPath(path)] = failure;
+
+    /// <summary>Renaming this file away fails (a folder the user may add files to but not change).</summary>
+    public void FailMovesOf(string path) => unmovable.Add(Path.GetFullPath(path));
 
     public FileKind KindOf(string path) => real.KindOf(path);
     public long LengthOf(string path) => real.LengthOf(path);
@@ -35,7 +37,7 @@ public sealed class FailingDisk : IStoreDisk
 
     public void Move(string from, string to, bool overwrite)
     {
-        if (FailMoves) throw new IOException("Read-only file system");
+        if (unmovable.Contains(Path.GetFullPath(from))) throw new IOException("Operation not permitted");
         real.Move(from, to, overwrite);
     }
     public void Delete(string path) => real.Delete(path);

@@ -182,7 +182,7 @@ public class HostileFileTests : GameTest
         byte[] original = WriteFile(path, Good(Store.Save));
         SafeFile.Disk = disk;
         disk.FailReadsOf(path, new IOException("Input/output error"));
-        disk.FailMoves = true;
+        disk.FailMovesOf(path);
 
         Assert.Throws<IOException>(() => NewGameSaver.Load<DrivePrefDAta>(SaveName));
         Assert.True(Log.Contains("nor moved aside", LogLevel.Error));
