@@ -44,25 +44,25 @@ public class Bank : Component
 
     public void WithdrawalCash(int Amount)
     {
-        Prefs.SetInt(PrefsKeyTable.Cash, Clamp((long)Prefs.GetInt(PrefsKeyTable.Cash) - Amount));
+        Prefs.SetInt(PrefsKeyTable.Cash, Counters.Add(Prefs.GetInt(PrefsKeyTable.Cash), -(long)Amount));
         UpdateCash();
     }
 
     public void DepositlCash(int Amount)
     {
-        Prefs.SetInt(PrefsKeyTable.Cash, Clamp((long)Amount + Prefs.GetInt(PrefsKeyTable.Cash)));
+        Prefs.SetInt(PrefsKeyTable.Cash, Counters.Add(Prefs.GetInt(PrefsKeyTable.Cash), Amount));
         UpdateCash();
     }
 
     public void WithdrawalDiamond(int Amount)
     {
-        Prefs.SetInt(PrefsKeyTable.Diamond, Clamp((long)Prefs.GetInt(PrefsKeyTable.Diamond) - Amount));
+        Prefs.SetInt(PrefsKeyTable.Diamond, Counters.Add(Prefs.GetInt(PrefsKeyTable.Diamond), -(long)Amount));
         UpdateDiamond();
     }
 
     public void DepositlDiamond(int Amount)
     {
-        Prefs.SetInt(PrefsKeyTable.Diamond, Clamp((long)Amount + Prefs.GetInt(PrefsKeyTable.Diamond)));
+        Prefs.SetInt(PrefsKeyTable.Diamond, Counters.Add(Prefs.GetInt(PrefsKeyTable.Diamond), Amount));
         UpdateDiamond();
     }
 
@@ -71,9 +71,6 @@ public class Bank : Component
 
     /// <summary>Button: a rewarded ad that pays <see cref="RewardDiamonds"/> diamonds.</summary>
     public void DepositlGoldReward() => RequestRewardedAd.Run(RewardType.Gold);
-
-    /// <summary>A balance stops at the ends of the 32-bit range: a huge deposit never wraps to a debt.</summary>
-    static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     static void Show(List<Label> labels, int balance)
     {

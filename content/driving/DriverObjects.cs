@@ -13,8 +13,7 @@ public static class DriverObjects
     {
         var root = new SceneObject("Driver");
         root.Transform.SetPositionAndRotation(pose.Position, MathUtil.Euler(0, pose.Yaw, 0));
-        int chosen = Prefs.GetInt(PrefsKeyTable.CurrentDriver);
-        if (chosen < 0 || chosen >= DriverCatalog.Drivers.Count) chosen = 0;
+        int chosen = StoredIndex.Driver(Prefs.GetInt(PrefsKeyTable.CurrentDriver), DriverCatalog.Drivers.Count);
         for (int i = 0; i < DriverCatalog.Drivers.Count; i++)
         {
             var figure = DriverFactory.Build(i, root.Transform);

@@ -9,6 +9,7 @@ public static class SaveRecordFile
     public const string Extension = ".save";
 
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Where the record of <paramref name="saveName"/> lives. The name must have passed <see cref="CheckName"/>.</summary>
     public static string PathFor(string saveName) => Application.DataFolder + "/" + saveName + Extension;
@@ -37,12 +38,27 @@ public static class SaveRecordFile
 
     /// <summary>The record held in a file's bytes; null for the JSON literal null. Throws when the bytes
     /// are no stream of one string, the string is not Base64, or the JSON does not fit <typeparamref name="T"/>.</summary>
-    public static T? Decode<T>(byte[] content) where T : class
+    public static T? Decode<T>(byte[] content) where T : class => Decode<T>(content, out _);
+
+    /// <summary>As <see cref="Decode{T}(byte[])"/>; <paramref name="textReplaced"/> tells whether invalid UTF-8 was
+    /// read as the replacement character, so the record no longer holds every byte of the file.</summary>
+    public static T? Decode<T>(byte[] content, out bool textReplaced) where T : class
     {
         using var stream = new MemoryStream(content, writable: false);
         string base64 = NrbfString.Read(stream);
-        // Invalid UTF-8 becomes the replacement character rather than failing.
-        string json = utf8.GetString(Convert.FromBase64String(base64));
+        byte[] text = Convert.FromBase64String(base64);
+        string json;
+        try
+        {
+            json = strictUtf8.GetString(text);
+            textReplaced = false;
+        }
+        catch (DecoderFallbackException)
+        {
+            // Invalid UTF-8 becomes the replacement character rather than failing.
+            json = utf8.GetString(text);
+            textReplaced = true;
+        }
         return RecordJson.Read<T>(json);
     }
 }

@@ -60,13 +60,8 @@ public class GameManager : Component
         SelectedSound();
         GameTime.TimeScale = 1f;
         instance = this;
-        curentBus = Prefs.GetInt(PrefsKeyTable.CurrentBus);
-        if (curentBus < 0 || curentBus >= Bus.Length)
-        {
-            // The garage only writes bus numbers that exist; a damaged key must not leave the scene without a bus.
-            Log.Warning($"\"CurrentBus\" holds {curentBus}, not a bus of this scene; using bus 0");
-            curentBus = 0;
-        }
+        // The garage only writes bus numbers that exist; a damaged key must not leave the scene without a bus.
+        curentBus = StoredIndex.Bus(Prefs.GetInt(PrefsKeyTable.CurrentBus), Bus.Length);
         var bus = Bus.Length > 0 ? Bus[curentBus] : null;
         KOV = bus?.GetComponent<VehicleController>();
         if (KOV != null) KOV.FuelTank = StartFuel;

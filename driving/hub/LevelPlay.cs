@@ -44,8 +44,9 @@ public class LevelPlay : Component
     {
         if (RoutesOf(Selectcity) is { } r)
         {
-            LevelToPlay = Prefs.GetInt(PrefsKeyTable.CityLevel((int)Selectcity + 1));
-            LevelTransform(LevelToPlay, r.Routes, r.Drivers);
+            int city = (int)Selectcity + 1;
+            LevelToPlay = Prefs.GetInt(PrefsKeyTable.CityLevel(city));
+            LevelTransform(StoredIndex.Route(city, LevelToPlay, r.Routes.Length), r.Routes, r.Drivers);
         }
         Gate(LevelToPlay);
     }
@@ -107,7 +108,7 @@ public class LevelPlay : Component
         if (Selectcity is >= City.city1 and <= City.city6)
         {
             string key = PrefsKeyTable.CityLevel((int)Selectcity + 1);
-            Prefs.SetInt(key, Prefs.GetInt(key) + 1);
+            Prefs.SetInt(key, Counters.Add(Prefs.GetInt(key), 1));
         }
         GameManager.instance?.levelCompletePanel?.SetActive(false);
         SceneManager.LoadScene(1);

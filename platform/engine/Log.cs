@@ -8,6 +8,12 @@ public static class Log
 {
     static readonly object gate = new();
     static readonly List<(LogLevel Level, string Text)> recent = new();
+    // Lines that could not reach the file yet (a full disk), oldest first, written before the next line.
+    static readonly Queue<string> unwritten = new();
+    const int MaxUnwritten = 1000;
+    static int droppedUnwritten;
+    static string? filePath;
+    static Stream? fileStream;
     static StreamWriter? file;
 
     /// <summary>Whether lines are echoed to the console (tests turn this off to keep output short).</summary>
@@ -32,8 +38,7 @@ public static class Log
                 if (level == LogLevel.Error) Console.Error.WriteLine(line);
                 else Console.WriteLine(line);
             }
-            try { file?.WriteLine(line); }
-            catch (IOException) { file = null; }
+            if (filePath is not null) WriteToFile(line);
         }
         LineWritten?.Invoke(level, text);
     }
@@ -54,31 +59,119 @@ public static class Log
         lock (gate) recent.Clear();
     }
 
-    /// <summary>Starts writing to a log file (replacing the last session's). Failures leave console logging only.</summary>
+    /// <summary>Starts writing to a log file. The last session's file, if any, is kept beside it as
+    /// <see cref="OlderCopyOf"/> (replacing the one before). Failures leave console logging only.</summary>
     public static void OpenFile(string path)
     {
         lock (gate)
         {
             CloseFile();
+            FileKind kind;
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                file = new StreamWriter(path, append: false) { AutoFlush = true };
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                kind = SafeFile.Disk.KindOf(path);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (SafeFile.IsFileError(e))
             {
-                file = null;
                 Console.Error.WriteLine($"[warning] log file not opened: {e.Message}");
+                return;
             }
+            if (kind is not (FileKind.Regular or FileKind.Missing))
+            {
+                // A pipe would block the game at its first line; a folder cannot be written.
+                Console.Error.WriteLine($"[warning] log file not opened: {path} is not a regular file");
+                return;
+            }
+            if (kind == FileKind.Regular)
+            {
+                try { SafeFile.Disk.Move(path, OlderCopyOf(path), overwrite: true); }
+                catch (Exception e) when (SafeFile.IsFileError(e))
+                {
+                    Console.Error.WriteLine($"[warning] the last session's log is not kept: {e.Message}");
+                }
+            }
+            filePath = path;
+            if (!TryReopen()) Console.Error.WriteLine($"[warning] log file {path} not opened yet; trying again at each line");
         }
     }
+
+    /// <summary>"log.txt" → "log.1.txt": where the previous session's log is kept.</summary>
+    public static string OlderCopyOf(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
 
     public static void CloseFile()
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            // One last try for lines a full disk held back.
+            if (filePath is not null && unwritten.Count > 0 && (file is not null || TryReopen())) WriteUnwritten();
+            DropWriter();
+            filePath = null;
+            unwritten.Clear();
+            droppedUnwritten = 0;
         }
+    }
+
+    /// <summary>Writes the line, after any that could not be written before. A write error keeps the lines
+    /// and tries again at the next one, so failures reach the file once the disk has room again.</summary>
+    static void WriteToFile(string line)
+    {
+        if (unwritten.Count >= MaxUnwritten)
+        {
+            unwritten.Dequeue();
+            droppedUnwritten++;
+        }
+        unwritten.Enqueue(line);
+        if (file is null && !TryReopen()) return;
+        WriteUnwritten();
+    }
+
+    static void WriteUnwritten()
+    {
+        try
+        {
+            if (droppedUnwritten > 0)
+            {
+                file!.WriteLine($"[warning] {droppedUnwritten} log lines were lost while the log file could not be written");
+                droppedUnwritten = 0;
+            }
+            while (unwritten.Count > 0)
+            {
+                file!.WriteLine(unwritten.Peek());
+                unwritten.Dequeue();
+            }
+        }
+        catch (Exception e) when (SafeFile.IsFileError(e) || e is ObjectDisposedException)
+        {
+            DropWriter();
+        }
+    }
+
+    static bool TryReopen()
+    {
+        try
+        {
+            fileStream = SafeFile.Disk.OpenAppend(filePath!);
+            file = new StreamWriter(fileStream) { AutoFlush = true };
+            return true;
+        }
+        catch (Exception e) when (SafeFile.IsFileError(e))
+        {
+            DropWriter();
+            return false;
+        }
+    }
+
+    static void DropWriter()
+    {
+        // Disposing flushes what the writer still holds, which fails again on a full disk; the stream is
+        // closed on its own so no handle stays open.
+        try { file?.Dispose(); }
+        catch (Exception e) when (SafeFile.IsFileError(e)) { }
+        try { fileStream?.Dispose(); }
+        catch (Exception e) when (SafeFile.IsFileError(e)) { }
+        file = null;
+        fileStream = null;
     }
 }

@@ -40,7 +40,7 @@ public static class Application
     /// <summary>Video memory in MB; the window host fills it in when it can tell, else it stays 0 (unknown).</summary>
     public static int GraphicsMemoryMB { get; set; }
 
-    /// <summary>Starts writing the log to &lt;DataFolder&gt;/log.txt, replacing the last session's; returns its path.</summary>
+    /// <summary>Starts writing the log to &lt;DataFolder&gt;/log.txt, keeping the last session's as log.1.txt; returns its path.</summary>
     public static string StartLogFile()
     {
         var path = Path.Combine(DataFolder, LogFileName);

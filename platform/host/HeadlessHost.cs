@@ -15,6 +15,7 @@ public sealed class HeadlessHost
     {
         Engine.Reset();
         Application.DataFolder = dataFolder;
+        SafeFile.Reset();
         Prefs.Clear();
         Application.ResetMachineInfo();
     }

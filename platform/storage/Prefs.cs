@@ -14,7 +14,6 @@ public static class Prefs
     static readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
     static string? filePath;
     static bool loaded;
-    static bool writesSuspended;
     static long changeVersion;
     static long savedVersion;
     static long failedVersion = -1;
@@ -99,7 +98,6 @@ public static class Prefs
             values.Clear();
             filePath = null;
             loaded = false;
-            writesSuspended = false;
             changeVersion = savedVersion = 0;
             failedVersion = -1;
             epoch++;
@@ -124,12 +122,10 @@ public static class Prefs
         Hook();
         filePath = Path.Combine(Application.DataFolder, FileName);
         values.Clear();
-        writesSuspended = false;
         changeVersion = savedVersion = 0;
         failedVersion = -1;
         loaded = true;
-        var outcome = PrefsFile.Read(filePath, values);
-        if (outcome == PrefsFile.ReadOutcome.KeptUnmovable) writesSuspended = true;
+        PrefsFile.Read(filePath, values);
     }
 
     /// <summary>Subscribes once to the engine's frame end and quit. Static events outlive Engine.Reset.</summary>
@@ -161,10 +157,10 @@ public static class Prefs
                 if (!loaded || changeVersion == savedVersion) return true;
                 // After a failure, the frame end waits for a new change before trying again (no log flood).
                 if (!force && failedVersion == changeVersion) return false;
-                if (writesSuspended)
+                if (SafeFile.IsGuarded(filePath!))
                 {
                     if (failedVersion != changeVersion)
-                        Log.Error($"prefs: not written, {filePath} could not be moved aside; changes are kept in memory only");
+                        Log.Error($"prefs: not written, {filePath} as it was could not be kept; changes are kept in memory only this run");
                     failedVersion = changeVersion;
                     return false;
                 }

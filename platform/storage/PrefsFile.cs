@@ -13,8 +13,6 @@ static class PrefsFile
     public const int Format = 1;
     const string IntSection = "int", FloatSection = "float", StringSection = "string";
 
-    public enum ReadOutcome { Missing, Loaded, MovedAside, KeptUnmovable }
-
     static readonly JsonDocumentOptions readOptions = new()
     {
         // A hand-edited file with a comment or a trailing comma is still the player's file.
@@ -29,23 +27,25 @@ static class PrefsFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>Fills <paramref name="into"/> from the file. An unreadable file is moved aside and the store
-    /// starts empty; a key holding the wrong type is skipped alone, and a copy of the file is kept so
-    /// nothing the player had is lost.</summary>
-    public static ReadOutcome Read(string path, Dictionary<string, PrefValue> into)
+    /// <summary>Fills <paramref name="into"/> from the file. A file that cannot be read or parsed is kept aside and
+    /// the store starts empty; a value that cannot be read is skipped alone, and a whole copy of the file is kept
+    /// so nothing the player had is lost. When no copy can be kept, the file's path is guarded: nothing writes it
+    /// this run (<see cref="SafeFile.IsGuarded"/>).</summary>
+    public static void Read(string path, Dictionary<string, PrefValue> into)
     {
-        if (!File.Exists(path))
+        SafeFile.TidyOnce(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var found = SafeFile.Read(path);
+        if (found.Status == SafeFile.Found.Missing)
         {
             Log.Info($"prefs: no {path} yet, starting empty");
-            return ReadOutcome.Missing;
+            return;
         }
-
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (found.Status == SafeFile.Found.Unreadable)
         {
-            return MoveAsideCorrupt(path, $"read failed: {e.Message}");
+            SafeFile.LogUnusable(Store, path, found.Problem, found.KeptAs, found.KeepFailure, StartsEmpty);
+            return;
         }
+        byte[] bytes = found.Bytes;
 
         JsonDocument doc;
         try
@@ -56,50 +56,50 @@ static class PrefsFile
         }
         catch (JsonException e)
         {
-            return MoveAsideCorrupt(path, $"not valid JSON: {e.Message}");
+            SetAside(path, $"not valid JSON: {e.Message}");
+            return;
         }
 
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                return MoveAsideCorrupt(path, $"top level is {doc.RootElement.ValueKind}, not an object");
+            {
+                SetAside(path, $"top level is {doc.RootElement.ValueKind}, not an object");
+                return;
+            }
 
             bool skipped = false;
             try
             {
                 foreach (var section in doc.RootElement.EnumerateObject())
                 {
-                    switch (section.Name)
+                    if (!TryName(section, out string sectionName))
+                    {
+                        Log.Error($"prefs: an entry of {path} is named in text that is not valid UTF-8; skipped");
+                        skipped = true;
+                        continue;
+                    }
+                    switch (sectionName)
                     {
                         case "format":
-                            if (!section.Value.TryGetInt32(out int f) || f != Format)
-                                Log.Warning($"prefs: {path} has format {section.Value.GetRawText()}, this build reads {Format}; reading what it can");
+                            if (section.Value.ValueKind != JsonValueKind.Number || !section.Value.TryGetInt32(out int f) || f != Format)
+                            {
+                                // Rewriting would drop what another format holds, so the file is copied as it was.
+                                Log.Warning($"prefs: {path} has format {Describe(section.Value)}, this build reads {Format}; reading what it can");
+                                skipped = true;
+                            }
                             break;
                         case IntSection or FloatSection or StringSection:
                             if (section.Value.ValueKind != JsonValueKind.Object)
                             {
-                                Log.Error($"prefs: section \"{section.Name}\" of {path} is {section.Value.ValueKind}, not an object; skipped");
+                                Log.Error($"prefs: section \"{sectionName}\" of {path} is {section.Value.ValueKind}, not an object; skipped");
                                 skipped = true;
                                 break;
                             }
-                            foreach (var entry in section.Value.EnumerateObject())
-                            {
-                                if (!TryParse(section.Name, entry.Value, out var value))
-                                {
-                                    Log.Error($"prefs: key \"{entry.Name}\" holds {Describe(entry.Value)}, not a valid {section.Name}; skipped");
-                                    skipped = true;
-                                    continue;
-                                }
-                                if (into.ContainsKey(entry.Name))
-                                {
-                                    Log.Warning($"prefs: key \"{entry.Name}\" appears more than once; the last one (\"{section.Name}\") is kept");
-                                    skipped = true;
-                                }
-                                into[entry.Name] = value;
-                            }
+                            skipped |= ReadSection(sectionName, section.Value, into);
                             break;
                         default:
-                            Log.Warning($"prefs: unknown entry \"{section.Name}\" in {path} ignored");
+                            Log.Warning($"prefs: unknown entry \"{sectionName}\" in {path} ignored");
                             skipped = true;
                             break;
                     }
@@ -107,27 +107,53 @@ static class PrefsFile
             }
             catch (InvalidOperationException e)
             {
-                // A hand-written escape such as a lone surrogate that no text can hold.
+                // Text that no string can hold where none was looked for: keep the whole file aside instead.
                 into.Clear();
-                return MoveAsideCorrupt(path, e.Message);
+                SetAside(path, e.Message);
+                return;
             }
 
             if (skipped)
             {
-                // The next save drops what was skipped, so keep the file as it was.
-                var copy = AsideName(path, "skipped");
-                try
-                {
-                    File.Copy(path, copy);
-                    Log.Warning($"prefs: a copy of {path} as it was is kept at {copy}");
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Log.Error($"prefs: could not keep a copy of {path} at {copy}: {e.Message}");
-                }
+                // The next write drops what was skipped, so keep the file as it was, whole or not at all.
+                SafeFile.KeepSkippedCopy(Store, path, bytes, "values that could not be read were skipped");
             }
-            return ReadOutcome.Loaded;
         }
+    }
+
+    /// <summary>Reads every entry of one type section; true when any was skipped.</summary>
+    static bool ReadSection(string section, JsonElement entries, Dictionary<string, PrefValue> into)
+    {
+        bool skipped = false;
+        foreach (var entry in entries.EnumerateObject())
+        {
+            if (!TryName(entry, out string key))
+            {
+                Log.Error($"prefs: a key of section \"{section}\" is text that is not valid UTF-8; skipped");
+                skipped = true;
+                continue;
+            }
+            if (!TryParse(section, entry.Value, out var value))
+            {
+                Log.Error($"prefs: key \"{key}\" holds {Describe(entry.Value)}, not a valid {section}; skipped");
+                skipped = true;
+                continue;
+            }
+            if (into.ContainsKey(key))
+            {
+                Log.Warning($"prefs: key \"{key}\" appears more than once; the last one (\"{section}\") is kept");
+                skipped = true;
+            }
+            into[key] = value;
+        }
+        return skipped;
+    }
+
+    /// <summary>False for a name no text can hold: invalid UTF-8 or a lone surrogate escape.</summary>
+    static bool TryName(JsonProperty property, out string name)
+    {
+        try { name = property.Name; return true; }
+        catch (InvalidOperationException) { name = ""; return false; }
     }
 
     static bool TryParse(string section, JsonElement e, out PrefValue value)
@@ -142,13 +168,10 @@ static class PrefsFile
             case FloatSection:
                 if (e.ValueKind == JsonValueKind.String)
                 {
-                    float? special = e.GetString() switch
-                    {
-                        "NaN" => float.NaN,
-                        "Infinity" => float.PositiveInfinity,
-                        "-Infinity" => float.NegativeInfinity,
-                        _ => null,
-                    };
+                    float? special = e.ValueEquals("NaN") ? float.NaN
+                        : e.ValueEquals("Infinity") ? float.PositiveInfinity
+                        : e.ValueEquals("-Infinity") ? float.NegativeInfinity
+                        : null;
                     if (special is null) return false;
                     value = PrefValue.Of(special.Value);
                     return true;
@@ -160,14 +183,17 @@ static class PrefsFile
                 return true;
             default:
                 if (e.ValueKind != JsonValueKind.String) return false;
-                value = PrefValue.Of(e.GetString()!);
+                try { value = PrefValue.Of(e.GetString()!); }
+                catch (InvalidOperationException) { return false; } // invalid UTF-8 or a lone surrogate
                 return true;
         }
     }
 
     static string Describe(JsonElement e)
     {
-        var raw = e.GetRawText();
+        string raw;
+        try { raw = e.GetRawText(); }
+        catch (InvalidOperationException) { return $"{e.ValueKind} text that is not valid UTF-8"; }
         return raw.Length > 40 ? $"{e.ValueKind} {raw[..40]}..." : $"{e.ValueKind} {raw}";
     }
 
@@ -208,56 +234,23 @@ static class PrefsFile
         else w.WriteRawValue(f.ToString("R", CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Replaces the file in one step: a temp file beside it is written and flushed to the disk, then
-    /// renamed over it. On any failure the old file stays as it was and the temp file is removed.</summary>
+    /// <summary>Replaces the file in one step (<see cref="SafeFile.Write"/>). False when that failed: the error is
+    /// logged and the file on disk is as it was.</summary>
     public static bool WriteAtomically(string path, byte[] bytes)
     {
-        string temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            SafeFile.Write(path, bytes);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (SafeFile.IsFileError(e))
         {
             Log.Error($"prefs: could not write {path}: {e.Message}; the file on disk is unchanged");
-            try { File.Delete(temp); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"prefs: could not remove {temp}: {cleanup.Message}");
-            }
             return false;
         }
     }
 
-    static ReadOutcome MoveAsideCorrupt(string path, string reason)
-    {
-        var aside = AsideName(path, "corrupt");
-        try
-        {
-            File.Move(path, aside);
-            Log.Error($"prefs: {path} could not be read ({reason}); moved aside to {aside}, starting with an empty store");
-            return ReadOutcome.MovedAside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"prefs: {path} could not be read ({reason}) nor moved aside ({e.Message}); starting empty and leaving it untouched");
-            return ReadOutcome.KeptUnmovable;
-        }
-    }
+    const string Store = "prefs", StartsEmpty = ", starting with an empty store";
 
-    /// <summary>"prefs.json.corrupt-20270101T032348Z", with "-2", "-3"... when that name is taken.</summary>
-    static string AsideName(string path, string what)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var name = $"{path}.{what}-{stamp}";
-        for (int n = 2; File.Exists(name); n++) name = $"{path}.{what}-{stamp}-{n}";
-        return name;
-    }
+    static void SetAside(string path, string reason) => SafeFile.SetAsideUndecodable(Store, path, reason, StartsEmpty);
 }

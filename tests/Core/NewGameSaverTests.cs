@@ -63,15 +63,6 @@ public class NewGameSaverTests : GameTest
         Assert.Equal("default", loaded.Note);
     }
 
-    [Fact]
-    public void Json_null_loads_as_null_and_the_file_stays()
-    {
-        File.WriteAllBytes(SavePath("Empty"), StreamOfJson("null"));
-
-        Assert.Null(NewGameSaver.Load<Record>("Empty"));
-        Assert.True(File.Exists(SavePath("Empty")));
-    }
-
     public static TheoryData<string, byte[]> Undecodable => new()
     {
         { "zero bytes", Array.Empty<byte>() },
@@ -87,6 +78,7 @@ public class NewGameSaverTests : GameTest
         { "broken JSON", StreamOfJson("{\"Count\":") },
         { "JSON of the wrong shape", StreamOfJson("{\"Count\":\"many\"}") },
         { "JSON array root", StreamOfJson("[1,2]") },
+        { "JSON null", StreamOfJson("null") },
     };
 
     [Theory]
@@ -106,6 +98,24 @@ public class NewGameSaverTests : GameTest
         NewGameSaver.Save("Driver", new Record());
         Assert.NotNull(NewGameSaver.Load<Record>("Driver"));
         Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void Text_that_is_not_utf8_loads_with_replacement_characters_and_a_copy_is_kept()
+    {
+        var json = Encoding.UTF8.GetBytes("{\"Count\":9,\"Note\":\"Zo#\"}");
+        json[Array.IndexOf(json, (byte)'#')] = 0xFF;
+        byte[] content = NrbfString.Write(Convert.ToBase64String(json));
+        File.WriteAllBytes(SavePath("Bus"), content);
+
+        var loaded = NewGameSaver.Load<Record>("Bus")!;
+
+        Assert.Equal(9, loaded.Count);
+        Assert.Equal("Zo\uFFFD", loaded.Note);
+        string copy = Assert.Single(Directory.GetFiles(DataFolder, "Bus.save.skipped-*"));
+        Assert.Equal(content, File.ReadAllBytes(copy));
+        NewGameSaver.Save("Bus", loaded);
+        Assert.Equal(content, File.ReadAllBytes(copy));
     }
 
     [Fact]

@@ -213,14 +213,16 @@ public class DrivingHubTests : GameTest
         AudioListener.Pause = false;
     }
 
-    [Fact]
-    public void Next_route_exit_adds_one_to_the_route_key_and_reloads_the_scene()
+    [Theory]
+    [InlineData(9, 10)]
+    [InlineData(int.MaxValue, int.MaxValue)] // a damaged key never wraps to a negative route
+    public void Next_route_exit_adds_one_to_the_route_key_and_reloads_the_scene(int stored, int after)
     {
-        Prefs.SetInt("City4Level", 9);
+        Prefs.SetInt("City4Level", stored);
         Start();
         play.PlayMextScene();
         StepFrames();
-        Assert.Equal(10, Prefs.GetInt("City4Level"));
+        Assert.Equal(after, Prefs.GetInt("City4Level"));
         StepSeconds(0.6f);
         Assert.Equal(routeRoots[9].Position, GameManager.instance!.Bus[0].Transform.Position);
     }

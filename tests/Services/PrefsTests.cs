@@ -155,7 +155,7 @@ public class PrefsTests : GameTest
         { "cut short", Encoding.UTF8.GetBytes("{ \"format\": 1, \"int\": { \"Cash\": 35") },
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
         { "binary", new byte[] { 0x00, 0xFF, 0x13, 0x37, 0x80 } },
-        { "lone surrogate", Encoding.UTF8.GetBytes("{ \"string\": { \"Name\": \"\\uD800\" } }") },
+        { "null", Encoding.UTF8.GetBytes("null") },
     };
 
     [Theory]
@@ -204,5 +204,45 @@ public class PrefsTests : GameTest
         }
         var copy = Assert.Single(Directory.GetFiles(DataFolder, Prefs.FileName + ".skipped-*"));
         Assert.Equal(text, File.ReadAllText(copy));
+    }
+
+    static byte[] WithBadByte(string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        bytes[Array.IndexOf(bytes, (byte)'#')] = 0xFF;
+        return bytes;
+    }
+
+    public static TheoryData<string, byte[], string> OneBadValue => new()
+    {
+        { "format not a number", Encoding.UTF8.GetBytes("""{ "format": "one", "int": { "Cash": 350 }, "string": { "Name": "Ana" } }"""), "format" },
+        { "format from another build", Encoding.UTF8.GetBytes("""{ "format": 2, "int": { "Cash": 350 }, "string": { "Name": "Ana" } }"""), "format" },
+        { "invalid UTF-8 in a string", WithBadByte("""{ "format": 1, "int": { "Cash": 350 }, "string": { "Name": "Ana", "CName": "Blue#" } }"""), "CName" },
+        { "invalid UTF-8 in a key", WithBadByte("""{ "format": 1, "int": { "Cash": 350, "Dia#": 3 }, "string": { "Name": "Ana" } }"""), "not valid UTF-8" },
+        { "lone surrogate", Encoding.UTF8.GetBytes("""{ "format": 1, "int": { "Cash": 350 }, "string": { "Name": "Ana", "CName": "\uD800" } }"""), "CName" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneBadValue))]
+    public void One_bad_value_keeps_every_good_key_and_a_copy_of_the_file(string what, byte[] content, string logged)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+        Restart();
+
+        Assert.Equal(350, Prefs.GetInt("Cash"));
+        Assert.Equal("Ana", Prefs.GetString("Name"));
+        Assert.True(Log.Contains(logged), what);
+        var copy = Assert.Single(Directory.GetFiles(DataFolder, Prefs.FileName + ".skipped-*"));
+        Assert.Equal(content, File.ReadAllBytes(copy));
+
+        Restart(); // a start that changes nothing keeps no second copy
+        Assert.Equal(350, Prefs.GetInt("Cash"));
+        Assert.Single(Directory.GetFiles(DataFolder, Prefs.FileName + ".skipped-*"));
+
+        Prefs.SetInt("Cash", 400);
+        Assert.True(Prefs.Save());
+        Restart();
+        Assert.Equal(400, Prefs.GetInt("Cash"));
+        Assert.Equal(content, File.ReadAllBytes(copy));
     }
 }
