@@ -1,4 +1,3 @@
-using Content.Cities;
 using Core;
 using Driving;
 using Menu;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.Cities;
 using Content.CityScenes;
 using Content.Hud;
 using Content.Maps;

@@ -1,6 +1,7 @@
-using Content.Cities;
 using Content.Figures;
 using Core;
+using Driving;
+using Menu;
 using Platform;
 
 namespace Content.Driving;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Content.Cities;
-using Core;
 using Content.Driving;
+using Core;
 using Driving;
 using Menu;
 using Platform;

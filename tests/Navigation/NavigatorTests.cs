@@ -1,6 +1,6 @@
 using System.Numerics;
-using Content.Cities;
 using Content.Maps;
+using Core;
 using Platform;
 using Tests.Kit;
 using Xunit;
