@@ -38,7 +38,7 @@ public sealed class BusLayout : Component
     public Transform? RearRightWheel;
     /// <summary>Wheels of the extra rear axle, left then right; empty on two-axle buses.</summary>
     public List<Transform> ExtraRearWheels = new();
-    /// <summary>The animator of the <see cref="global::Driving.BusDoor"/> object: bool "Close" opens every door while false.</summary>
+    /// <summary>The animator of the door marker (<c>BusDoor</c>) object: bool "Close" opens every door while false.</summary>
     public Animator? Door;
     public BusIndicatorLights? Indicators;
     /// <summary>Side-mirror points, facing back along the bus: where a mirror view camera sits.</summary>

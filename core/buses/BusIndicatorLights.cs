@@ -1,4 +1,4 @@
-namespace Driving;
+namespace Core;
 
 /// <summary>Blinks the bus's turn lamps. <see cref="State"/> uses the vehicle's indicator values: 0 off, 1 right,
 /// 2 left, 3 all (hazard). Each side has its own lamp material, so a blink changes one emission value.</summary>
