@@ -7,14 +7,13 @@ using Platform;
 namespace Content.Driving;
 
 /// <summary>The driver object the route start places beside the bus: the five driver figures, of which the
-/// selected one ("CurrentDriver") is shown.</summary>
+/// chosen one is shown.</summary>
 public static class DriverObjects
 {
-    public static Transform Build(Pose pose)
+    public static Transform Build(Pose pose, int chosen)
     {
         var root = new SceneObject("Driver");
         root.Transform.SetPositionAndRotation(pose.Position, MathUtil.Euler(0, pose.Yaw, 0));
-        int chosen = Prefs.GetInt(PrefsKeyTable.CurrentDriver);
         if (chosen < 0 || chosen >= DriverCatalog.Drivers.Count) chosen = 0;
         for (int i = 0; i < DriverCatalog.Drivers.Count; i++)
         {

@@ -18,13 +18,6 @@ public class CityDriveTests : GameTest
         Content.ContentScenes.RegisterAll();
     }
 
-    public override void Dispose()
-    {
-        LevelManager.CityToLoad = 0;
-        LevelPlay.Selectcity = LevelPlay.City.city1;
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 1)]
