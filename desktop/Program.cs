@@ -55,7 +55,7 @@ public static class Program
         }
 
         // The game starts at build index 0 (the menu); until the menu exists, at the driving scene.
-        scene ??= SceneManager.NameOfBuildIndex(0) ?? SceneManager.NameOfBuildIndex(1) ?? Content.Bench.RenderTestScene.Name;
+        scene ??= SceneManager.NameOfBuildIndex(0) ?? SceneManager.NameOfBuildIndex(1) ?? Content.TestScenes.RenderTestScene.Name;
         if (!SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"unknown scene '{scene}'; registered: {string.Join(", ", SceneManager.RegisteredNames)}");

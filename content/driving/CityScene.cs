@@ -1,7 +1,7 @@
 using System.Numerics;
 using Content.CityScenes;
 using Content.Hud;
-using Content.Maps;
+using Content.Navigation;
 using Core;
 using Driving;
 using Menu;

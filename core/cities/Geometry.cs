@@ -54,6 +54,7 @@ public static class Geometry
         return pts;
     }
 
+    /// <summary>The signed area of a flat polygon; positive when counter-clockwise.</summary>
     public static float SignedArea(IReadOnlyList<Vector2> poly)
     {
         float a = 0f;

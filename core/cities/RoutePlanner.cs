@@ -12,8 +12,61 @@ public static class RoutePlanner
     public const float TurnCueLead = 35f;
     public const float StopSpacing = 120f;
 
+    // ---- Lengths (metres along the route) ----
+    /// <summary>Route i aims at MinLength + FirstTargetExtra + i × TargetLengthStep, so each is longer than the last.</summary>
+    const float FirstTargetExtra = 100f, TargetLengthStep = 190f;
+    /// <summary>How far past its target a route may end, to reach a good place for the final stop.</summary>
     const float FinalSlack = 150f;
+    /// <summary>The tutorial route runs straight this far before its one right turn.</summary>
     const float TutorialStraight = 900f;
+
+    // ---- Starts ----
+    /// <summary>Start places keep this far inside the first chunk's edges.</summary>
+    const float StartChunkMargin = 8f;
+    /// <summary>Route 0 starts this far along its street (less on a short street).</summary>
+    const float FirstStartAlong = 15f;
+    /// <summary>Spacing of the candidate start places along a kerb lane.</summary>
+    const float StartCandidateSpacing = 10f;
+    /// <summary>Two routes' starts are at least this far apart (and on different streets).</summary>
+    const float StartSeparation = 25f;
+    /// <summary>No stop stands this close to any route's start.</summary>
+    const float StartClearance = 12f;
+
+    // ---- Stops ----
+    public const int MinStops = 3, MaxStops = 6, TutorialStops = 3;
+    /// <summary>A route gets one more stop for each this many metres beyond <see cref="MinLength"/>.</summary>
+    const float LengthPerExtraStop = 650f;
+    const float ExtraStopChance = 0.4f;
+    /// <summary>Clear road a stop keeps from the start of the first street.</summary>
+    const float FirstStreetLead = 60f;
+    /// <summary>Clear road a stop keeps from a junction, and from a bend (where the street only changes direction).</summary>
+    const float JunctionMargin = 30f, BendMargin = 15f;
+    /// <summary>Clear road the final stop, and any other stop, keeps before the end of its street.</summary>
+    const float FinalStopEndMargin = 25f, StopEndMargin = 55f;
+    /// <summary>Step of the search for a stop's place along a street.</summary>
+    const float StopSearchStep = 5f;
+    /// <summary>The first stop is at least this far from the start.</summary>
+    const float FirstStopMinDistance = 100f;
+    /// <summary>The parked bus's centre line keeps this far from the kerb.</summary>
+    const float StopKerbGap = 1.5f;
+    /// <summary>The stop's two markers sit this far ahead of and behind the parking place.</summary>
+    const float MarkerOffset = 4.5f;
+    /// <summary>A stop's zone is this much wider than its lane.</summary>
+    const float ZoneExtraWidth = 1f;
+
+    // ---- Cues ----
+    /// <summary>A cue trigger reaches this far past the outer edge of the main lanes.</summary>
+    const float CueWidthMargin = 0.5f;
+    /// <summary>A light's cue sits this far before the street's end, just short of the stop line.</summary>
+    const float LightCueLead = 4f;
+    /// <summary>A stop is announced this far ahead, but no nearer than <see cref="StopCueMinLead"/>.</summary>
+    const float StopCueLead = 70f, StopCueMinLead = 15f;
+    /// <summary>The first announcement comes no sooner than this after the start, the others this far past the previous stop.</summary>
+    const float FirstCueDistance = 5f, CueAfterStop = 20f;
+
+    // ---- The driver at the start ----
+    /// <summary>The driver waits this far ahead of the bus's centre (by the front door) and this far onto the pavement.</summary>
+    const float DriverAhead = 3f, DriverOnPavement = 0.9f;
 
     /// <summary>A route under construction: the kerb-lane line through a chain of streets.</summary>
     sealed class Track
@@ -62,7 +115,7 @@ public static class RoutePlanner
         var first = FirstStart(d, roads, lanes);
         startChunk = chunks.IndexAt(Geometry.Flat(first.Position));
         var cell = chunks.Chunks[Math.Max(0, startChunk)];
-        var candidates = StartCandidates(roads, lanes, cell.Min + new Vector2(8f), cell.Max - new Vector2(8f));
+        var candidates = StartCandidates(roads, lanes, cell.Min + new Vector2(StartChunkMargin), cell.Max - new Vector2(StartChunkMargin));
         var starts = PickStarts(first, candidates, rng.Fork(1));
         var ctx = new Context { City = d, Roads = roads, Lanes = lanes, Starts = starts };
 
@@ -71,7 +124,7 @@ public static class RoutePlanner
         {
             var routeRng = rng.Fork(100 + (ulong)i);
             bool tutorial = i == 0 && d.TutorialRoute;
-            float target = MinLength + 100f + i * 190f;
+            float target = MinLength + FirstTargetExtra + i * TargetLengthStep;
             RoutePlan? plan = null;
             for (int attempt = 0; attempt < 60 && plan == null; attempt++)
             {
@@ -80,7 +133,7 @@ public static class RoutePlanner
                 if (attempt >= 20 && candidates.Count > 0)
                 {
                     var other = candidates[routeRng.Next(candidates.Count)];
-                    if (routes.All(r => r.Stops.All(st => Vector3.Distance(st.Pose.Position, other.Position) >= 12f))) start = other;
+                    if (routes.All(r => r.Stops.All(st => Vector3.Distance(st.Pose.Position, other.Position) >= StartClearance))) start = other;
                 }
                 plan = TryRoute(ctx, i, start, target, tutorial, routeRng.Fork((ulong)attempt));
                 if (plan != null) starts[i] = start;
@@ -106,7 +159,7 @@ public static class RoutePlanner
         };
         var street = roads.Outgoing(node).OrderByDescending(o => Vector2.Dot(roads.Direction(o), want)).First();
         var lane = lanes.Lanes[lanes.KerbLane(street)];
-        float along = Math.Min(15f, MathF.Max(0f, lane.Length - StartLead));
+        float along = Math.Min(FirstStartAlong, MathF.Max(0f, lane.Length - StartLead));
         return new StartPlace(street, along, LanePoint(lane, along));
     }
 
@@ -123,7 +176,7 @@ public static class RoutePlanner
                 if (e.IsBridge || !roads.Allowed(d)) continue;
                 var lane = lanes.Lanes[lanes.KerbLane(d)];
                 float room = StartLead - roads.Nodes[roads.End(d)].Clearance;
-                for (float along = 10f; along <= lane.Length - room; along += 10f)
+                for (float along = StartCandidateSpacing; along <= lane.Length - room; along += StartCandidateSpacing)
                 {
                     var p = LanePoint(lane, along);
                     var f = Geometry.Flat(p);
@@ -141,7 +194,7 @@ public static class RoutePlanner
         rng.Shuffle(pool);
         for (int i = 1; i < RoutesPerCity; i++)
         {
-            var pick = pool.FirstOrDefault(c => starts.All(s => Vector3.Distance(s.Position, c.Position) > 25f && s.Street != c.Street));
+            var pick = pool.FirstOrDefault(c => starts.All(s => Vector3.Distance(s.Position, c.Position) > StartSeparation && s.Street != c.Street));
             if (pick == default) pick = pool.Count > 0 ? pool[rng.Next(pool.Count)] : first;
             starts.Add(pick);
         }
@@ -163,7 +216,7 @@ public static class RoutePlanner
             : Walk(ctx, track, usedEdges, usedNodes, target, rng, ref budget, out final);
         if (!found || final < MinLength || final > MaxLength) return null;
 
-        var stops = PlaceStops(ctx, track, final, tutorial ? 3 : StopCount(final, rng), start);
+        var stops = PlaceStops(ctx, track, final, tutorial ? TutorialStops : StopCount(final, rng), start);
         if (stops == null) return null;
         var path = Truncate(track.Points, final);
         var cues = PlaceCues(ctx, track, stops, path);
@@ -182,7 +235,8 @@ public static class RoutePlanner
         Length = r.Length, Stops = r.Stops, Cues = r.Cues,
     };
 
-    static int StopCount(float length, SeededRandom rng) => Math.Clamp(3 + (int)((length - MinLength) / 650f) + (rng.Chance(0.4f) ? 1 : 0), 3, 6);
+    static int StopCount(float length, SeededRandom rng) =>
+        Math.Clamp(MinStops + (int)((length - MinLength) / LengthPerExtraStop) + (rng.Chance(ExtraStopChance) ? 1 : 0), MinStops, MaxStops);
 
     /// <summary>Depth-first walk with random choices, preferring straight on, that ends where the final stop can sit at the target length.</summary>
     static bool Walk(Context ctx, Track track, HashSet<int> usedEdges, HashSet<int> usedNodes, float target, SeededRandom rng, ref int budget, out float final)
@@ -243,7 +297,7 @@ public static class RoutePlanner
     /// <summary>Where on step i the final stop may stand: a straight stretch clear of both ends.</summary>
     static bool FinalRange(Context ctx, Track track, int i, out float lo, out float hi)
     {
-        StopRange(ctx, track, i, out lo, out hi, endMargin: 25f);
+        StopRange(ctx, track, i, out lo, out hi, endMargin: FinalStopEndMargin);
         return hi > lo;
     }
 
@@ -253,8 +307,8 @@ public static class RoutePlanner
         var roads = ctx.Roads;
         bool bendBefore = roads.Nodes[roads.Start(d)].Kind == JunctionKind.Bend;
         bool bendAfter = roads.Nodes[roads.End(d)].Kind == JunctionKind.Bend;
-        lo = i == 0 ? track.StepStart[0] + 60f : track.StepStart[i] + (bendBefore ? 15f : 30f);
-        hi = track.StepEnd[i] - (bendAfter ? 15f : endMargin);
+        lo = i == 0 ? track.StepStart[0] + FirstStreetLead : track.StepStart[i] + (bendBefore ? BendMargin : JunctionMargin);
+        hi = track.StepEnd[i] - (bendAfter ? BendMargin : endMargin);
         if (roads.Edges[d.Edge].IsBridge) hi = lo - 1f;
     }
 
@@ -268,10 +322,10 @@ public static class RoutePlanner
             float best = -1f;
             for (int i = 0; i < track.Steps.Count && track.StepStart[i] < final; i++)
             {
-                StopRange(ctx, track, i, out float lo, out float hi, endMargin: 55f);
-                for (float s = lo; s <= hi; s += 5f)
+                StopRange(ctx, track, i, out float lo, out float hi, endMargin: StopEndMargin);
+                for (float s = lo; s <= hi; s += StopSearchStep)
                 {
-                    if (s < prev + StopSpacing || s > final - StopSpacing || s < 100f) continue;
+                    if (s < prev + StopSpacing || s > final - StopSpacing || s < FirstStopMinDistance) continue;
                     if (NearAStart(ctx, track, s)) continue;
                     if (best < 0f || MathF.Abs(s - ideal) < MathF.Abs(best - ideal)) best = s;
                 }
@@ -282,7 +336,7 @@ public static class RoutePlanner
         }
         if (NearAStart(ctx, track, final)) return null;
         distances.Add(final);
-        if (distances.Count < 3 || distances.Count > 6) return null;
+        if (distances.Count < MinStops || distances.Count > MaxStops) return null;
 
         var stops = new List<BusStopPlan>();
         for (int j = 0; j < distances.Count; j++)
@@ -291,13 +345,13 @@ public static class RoutePlanner
             var e = ctx.Roads.Edges[track.Steps[step].Edge];
             var (p, dir) = Polyline.PointAt(track.Points, distances[j]);
             var right = Geometry.RightOf(dir);
-            var pose = new Pose(p + Geometry.Lift(right * MathF.Max(0f, e.LaneWidth * 0.5f - 1.5f), 0f), Geometry.YawOf(dir));
+            var pose = new Pose(p + Geometry.Lift(right * MathF.Max(0f, e.LaneWidth * 0.5f - StopKerbGap), 0f), Geometry.YawOf(dir));
             var sign = p + Geometry.Lift(right * (e.LaneWidth * 0.5f + e.PavementWidth * 0.5f), StreetPlanner.KerbHeight);
             stops.Add(new BusStopPlan
             {
                 Index = j, Pose = pose, Sign = sign, Distance = distances[j], Edge = e.Id, IsFinal = j == distances.Count - 1,
-                MarkerFront = pose.Position + pose.Forward * 4.5f, MarkerBack = pose.Position - pose.Forward * 4.5f,
-                ZoneWidth = e.LaneWidth + 1f,
+                MarkerFront = pose.Position + pose.Forward * MarkerOffset, MarkerBack = pose.Position - pose.Forward * MarkerOffset,
+                ZoneWidth = e.LaneWidth + ZoneExtraWidth,
             });
         }
         return stops;
@@ -307,7 +361,7 @@ public static class RoutePlanner
     static bool NearAStart(Context ctx, Track track, float s)
     {
         var p = Polyline.PointAt(track.Points, s).Position;
-        return ctx.Starts.Any(st => Vector3.Distance(st.Position, p) < 12f);
+        return ctx.Starts.Any(st => Vector3.Distance(st.Position, p) < StartClearance);
     }
 
     static int StepAt(Track track, float s)
@@ -321,7 +375,7 @@ public static class RoutePlanner
     {
         var roads = ctx.Roads;
         var cues = new List<CuePlan>();
-        float halfWidth = ctx.City.MainLanes * ctx.City.LaneWidth + 0.5f;
+        float halfWidth = ctx.City.MainLanes * ctx.City.LaneWidth + CueWidthMargin;
         CuePlan Cue(CueKind kind, float at, CueDirection dir = CueDirection.Straight, int junction = -1, int edge = -1, int group = -1, int stop = -1)
         {
             var (p, heading) = Polyline.PointAt(path, at);
@@ -345,13 +399,13 @@ public static class RoutePlanner
             if (node.Kind == JunctionKind.TrafficLight)
             {
                 int group = ctx.Lanes.StopLines.First(l => l.Junction == node.Id && l.Lane == ctx.Lanes.KerbLane(track.Steps[i])).SignalGroup;
-                cues.Add(Cue(CueKind.TrafficLight, MathF.Max(track.StepStart[i], track.StepEnd[i] - 4f), dir, node.Id, track.Steps[i].Edge, group));
+                cues.Add(Cue(CueKind.TrafficLight, MathF.Max(track.StepStart[i], track.StepEnd[i] - LightCueLead), dir, node.Id, track.Steps[i].Edge, group));
             }
         }
         for (int j = 0; j < stops.Count; j++)
         {
-            float lower = j == 0 ? 5f : stops[j - 1].Distance + 20f;
-            float at = MathF.Min(MathF.Max(stops[j].Distance - 70f, lower), stops[j].Distance - 15f);
+            float lower = j == 0 ? FirstCueDistance : stops[j - 1].Distance + CueAfterStop;
+            float at = MathF.Min(MathF.Max(stops[j].Distance - StopCueLead, lower), stops[j].Distance - StopCueMinLead);
             cues.Add(Cue(stops[j].IsFinal ? CueKind.Destination : CueKind.NextStop, at, stop: j));
         }
         return cues.OrderBy(c => c.Distance).ThenBy(c => (int)c.Kind).ToList();
@@ -378,7 +432,7 @@ public static class RoutePlanner
     /// <summary>The driver waits on the pavement beside the front door (right side), facing the bus.</summary>
     static Pose DriverPose(Pose bus, float laneWidth)
     {
-        var p = bus.Position + bus.Forward * 3f + bus.Right * (laneWidth * 0.5f + 0.9f) + new Vector3(0f, StreetPlanner.KerbHeight, 0f);
+        var p = bus.Position + bus.Forward * DriverAhead + bus.Right * (laneWidth * 0.5f + DriverOnPavement) + new Vector3(0f, StreetPlanner.KerbHeight, 0f);
         return new Pose(p, Platform.MathUtil.Wrap360(bus.Yaw - 90f));
     }
 }

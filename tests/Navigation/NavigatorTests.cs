@@ -1,5 +1,5 @@
 using System.Numerics;
-using Content.Maps;
+using Content.Navigation;
 using Core;
 using Platform;
 using Tests.Kit;

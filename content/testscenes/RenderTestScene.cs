@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Content.Bench;
+namespace Content.TestScenes;
 
 /// <summary>A drawing check: about 1 600 lit cubes on a ground plane under a sun, with sky, fog and a few merged
 /// and round shapes. Screenshots and frame-rate figures use it until the game's own scenes exist.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Content;
+namespace Content.TestScenes;
 
 /// <summary>One of each interface widget on a canvas, so a screenshot shows how they look.</summary>
 public static class UiTestScene

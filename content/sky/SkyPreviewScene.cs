@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Platform;
 
-namespace Content.Maps;
+namespace Content.Sky;
 
 /// <summary>A look check of the sky, weather and navigator: a small grid of streets with blocks, a bus-sized box
 /// on a street seen by a following virtual camera, the sky at <see cref="Hour"/> in weather <see cref="Weather"/>,

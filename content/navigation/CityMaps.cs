@@ -2,7 +2,7 @@ using System.Numerics;
 using Core;
 using Platform;
 
-namespace Content.Maps;
+namespace Content.Navigation;
 
 /// <summary>Turns a city's streets into the lines the road navigator draws, and its map picture.</summary>
 public static class CityMaps
