@@ -99,6 +99,10 @@ public sealed record CityDescription
     public required Heading StartHeading { get; init; }
     /// <summary>Route 0 is the first-ride tutorial: straight on, one right turn, two stops before the final one.</summary>
     public bool TutorialRoute { get; init; }
+    /// <summary>How many routes the city has, each longer than the one before, within the length range.</summary>
+    public int RouteCount { get; init; } = RoutePlanner.RoutesPerCity;
+    public float MinRouteLength { get; init; } = RoutePlanner.MinLength;
+    public float MaxRouteLength { get; init; } = RoutePlanner.MaxLength;
 
     public float ChunkSize { get; init; } = 250f;
     public float ChunkMargin { get; init; } = 30f;

@@ -1,7 +1,8 @@
 namespace Core;
 
-/// <summary>Plans a city's ten bus routes along its streets, all starting inside the first chunk, each longer than
-/// the one before, with stops at the kerb on straight stretches and cue triggers before turns, lights and stops.</summary>
+/// <summary>Plans a city's bus routes (ten in the game's cities) along its streets, all starting inside the first
+/// chunk, each longer than the one before, with stops at the kerb on straight stretches and cue triggers before
+/// turns, lights and stops.</summary>
 public static class RoutePlanner
 {
     public const int RoutesPerCity = 10;
@@ -13,7 +14,7 @@ public static class RoutePlanner
     public const float StopSpacing = 120f;
 
     // ---- Lengths (metres along the route) ----
-    /// <summary>Route i aims at MinLength + FirstTargetExtra + i × TargetLengthStep, so each is longer than the last.</summary>
+    /// <summary>Route i aims at the city's shortest length + FirstTargetExtra + i × TargetLengthStep, so each is longer than the last.</summary>
     const float FirstTargetExtra = 100f, TargetLengthStep = 190f;
     /// <summary>How far past its target a route may end, to reach a good place for the final stop.</summary>
     const float FinalSlack = 150f;
@@ -34,7 +35,7 @@ public static class RoutePlanner
 
     // ---- Stops ----
     public const int MinStops = 3, MaxStops = 6, TutorialStops = 3;
-    /// <summary>A route gets one more stop for each this many metres beyond <see cref="MinLength"/>.</summary>
+    /// <summary>A route gets one more stop for each this many metres beyond the city's shortest route length.</summary>
     const float LengthPerExtraStop = 650f;
     const float ExtraStopChance = 0.4f;
     /// <summary>Clear road a stop keeps from the start of the first street.</summary>
@@ -116,15 +117,15 @@ public static class RoutePlanner
         startChunk = chunks.IndexAt(Geometry.Flat(first.Position));
         var cell = chunks.Chunks[Math.Max(0, startChunk)];
         var candidates = StartCandidates(roads, lanes, cell.Min + new Vector2(StartChunkMargin), cell.Max - new Vector2(StartChunkMargin));
-        var starts = PickStarts(first, candidates, rng.Fork(1));
+        var starts = PickStarts(first, candidates, d.RouteCount, rng.Fork(1));
         var ctx = new Context { City = d, Roads = roads, Lanes = lanes, Starts = starts };
 
         var routes = new List<RoutePlan>();
-        for (int i = 0; i < RoutesPerCity; i++)
+        for (int i = 0; i < d.RouteCount; i++)
         {
             var routeRng = rng.Fork(100 + (ulong)i);
             bool tutorial = i == 0 && d.TutorialRoute;
-            float target = MinLength + FirstTargetExtra + i * TargetLengthStep;
+            float target = d.MinRouteLength + FirstTargetExtra + i * TargetLengthStep;
             RoutePlan? plan = null;
             for (int attempt = 0; attempt < 60 && plan == null; attempt++)
             {
@@ -187,12 +188,12 @@ public static class RoutePlanner
     }
 
     /// <summary>Route 0 keeps its start; the others spread over the first chunk's streets.</summary>
-    static List<StartPlace> PickStarts(StartPlace first, List<StartPlace> candidates, SeededRandom rng)
+    static List<StartPlace> PickStarts(StartPlace first, List<StartPlace> candidates, int count, SeededRandom rng)
     {
         var starts = new List<StartPlace> { first };
         var pool = candidates.ToList();
         rng.Shuffle(pool);
-        for (int i = 1; i < RoutesPerCity; i++)
+        for (int i = 1; i < count; i++)
         {
             var pick = pool.FirstOrDefault(c => starts.All(s => Vector3.Distance(s.Position, c.Position) > StartSeparation && s.Street != c.Street));
             if (pick == default) pick = pool.Count > 0 ? pool[rng.Next(pool.Count)] : first;
@@ -214,9 +215,9 @@ public static class RoutePlanner
         bool found = tutorial
             ? WalkTutorial(ctx, track, usedEdges, usedNodes, out final)
             : Walk(ctx, track, usedEdges, usedNodes, target, rng, ref budget, out final);
-        if (!found || final < MinLength || final > MaxLength) return null;
+        if (!found || final < ctx.City.MinRouteLength || final > ctx.City.MaxRouteLength) return null;
 
-        var stops = PlaceStops(ctx, track, final, tutorial ? TutorialStops : StopCount(final, rng), start);
+        var stops = PlaceStops(ctx, track, final, tutorial ? TutorialStops : StopCount(final, ctx.City.MinRouteLength, rng), start);
         if (stops == null) return null;
         var path = Truncate(track.Points, final);
         var cues = PlaceCues(ctx, track, stops, path);
@@ -235,8 +236,8 @@ public static class RoutePlanner
         Length = r.Length, Stops = r.Stops, Cues = r.Cues,
     };
 
-    static int StopCount(float length, SeededRandom rng) =>
-        Math.Clamp(MinStops + (int)((length - MinLength) / LengthPerExtraStop) + (rng.Chance(ExtraStopChance) ? 1 : 0), MinStops, MaxStops);
+    static int StopCount(float length, float shortest, SeededRandom rng) =>
+        Math.Clamp(MinStops + (int)((length - shortest) / LengthPerExtraStop) + (rng.Chance(ExtraStopChance) ? 1 : 0), MinStops, MaxStops);
 
     /// <summary>Depth-first walk with random choices, preferring straight on, that ends where the final stop can sit at the target length.</summary>
     static bool Walk(Context ctx, Track track, HashSet<int> usedEdges, HashSet<int> usedNodes, float target, SeededRandom rng, ref int budget, out float final)
