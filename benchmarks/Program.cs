@@ -127,7 +127,7 @@ public static class Program
     {
         var frameHost = new HeadlessHost(0.02f);
         frameHost.Boot(data);
-        var plan = Content.Cities.CityPlans.For(0);
+        var plan = Core.CityPlans.For(0);
         Platform.TrafficManager? traffic = null;
         SceneManager.Register(0, "BenchTraffic", scene =>
         {

@@ -7,10 +7,10 @@ public static class ContentScenes
 {
     public static void RegisterAll()
     {
-        UiTestScene.Register();
-        Bench.RenderTestScene.Register(100);
+        TestScenes.UiTestScene.Register();
+        TestScenes.RenderTestScene.Register(100);
         Buses.BusShowroomScene.Register();
-        Maps.SkyPreviewScene.Register();
+        Sky.SkyPreviewScene.Register();
         TestGroundScene.Register();
         CityScenes.CityScenes.RegisterAll();
         Driving.CityScene.Register();

@@ -13,6 +13,8 @@ public class Character : Component
     /// (and clears it when it goes); while it is null, loading only touches the record.</summary>
     public static Action<Character>? ShowOnDriversScreen;
 
+    static Character() => Engine.AddResetHook(() => ShowOnDriversScreen = null);
+
     /// <summary>The object's name followed directly by <see cref="CharacterName"/>.</summary>
     public string SaveName => Name + CharacterName;
 

@@ -26,17 +26,9 @@ public static class Program
                     return 0;
                 case "--scene": scene = Next(); break;
                 // Stand-ins for the menu's choices, so any city, time of day and weather can be opened directly.
-                case "--city":
-                    int city = Math.Clamp(Int(Next(), 1), 1, 6) - 1;
-                    Menu.LevelManager.CityToLoad = city;
-                    Driving.LevelPlay.Selectcity = (Driving.LevelPlay.City)city;
-                    break;
-                case "--time":
-                    if (Enum.TryParse<Driving.WeatherManager.timeOfDay>(Next(), ignoreCase: true, out var t)) Driving.WeatherManager.TimeOfDay = t;
-                    break;
-                case "--weather":
-                    if (Enum.TryParse<Driving.WeatherManager.Weather>(Next(), ignoreCase: true, out var w)) Driving.WeatherManager.weather = w;
-                    break;
+                case "--city": Core.RideChoice.Next = Core.RideChoice.Next.WithCityNumber(Int(Next(), 1)); break;
+                case "--time": Core.RideChoice.Next = Core.RideChoice.Next.WithTimeOfDay(Next()); break;
+                case "--weather": Core.RideChoice.Next = Core.RideChoice.Next.WithWeather(Next()); break;
                 case "--screenshot": options = options with { ScreenshotPath = Next() }; break;
                 case "--frames": options = options with { Frames = Math.Max(1, Int(Next(), 60)) }; break;
                 case "--benchmark-frames": options = options with { BenchmarkFrames = Math.Max(1, Int(Next(), 300)) }; break;
@@ -63,7 +55,7 @@ public static class Program
         }
 
         // The game starts at build index 0 (the menu); until the menu exists, at the driving scene.
-        scene ??= SceneManager.NameOfBuildIndex(0) ?? SceneManager.NameOfBuildIndex(1) ?? Content.Bench.RenderTestScene.Name;
+        scene ??= SceneManager.NameOfBuildIndex(0) ?? SceneManager.NameOfBuildIndex(1) ?? Content.TestScenes.RenderTestScene.Name;
         if (!SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"unknown scene '{scene}'; registered: {string.Join(", ", SceneManager.RegisteredNames)}");

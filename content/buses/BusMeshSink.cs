@@ -1,4 +1,7 @@
 using System.Numerics;
+using Core;
+using Driving;
+using Menu;
 using Platform;
 
 namespace Content.Buses;

@@ -1,3 +1,6 @@
+using Core;
+using Driving;
+using Menu;
 using Platform;
 
 namespace Content.Buses;

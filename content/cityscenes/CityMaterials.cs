@@ -45,7 +45,7 @@ public sealed class CityMaterials
     CityMaterials(int city)
     {
         City = city;
-        var d = Cities.CityDescriptions.ForCity(city);
+        var d = Core.CityDescriptions.ForCity(city);
         Palette = CityPalette.For(d.Palette);
         var p = Palette;
         Asphalt = new Material($"city{city + 1} RoadWet", p.Asphalt) { Texture = FacadeTextures.Grain("Asphalt grain", 0xA5FUL, 0.25f) };
@@ -80,7 +80,7 @@ public sealed class CityMaterials
     /// <summary>The materials of a city number (0..5), made on first use.</summary>
     public static CityMaterials For(int city)
     {
-        city = Cities.CityDescriptions.ForCity(city).Index;
+        city = Core.CityDescriptions.ForCity(city).Index;
         lock (gate)
         {
             if (!cache.TryGetValue(city, out var m)) cache[city] = m = new CityMaterials(city);

@@ -29,7 +29,7 @@ internal static class FacadeTextures
         var wall = new Color(0.92f, 0.92f, 0.9f);
         var frame = style == 0 ? new Color(0.55f, 0.58f, 0.62f) : new Color(0.78f, 0.77f, 0.74f);
         var (x0, y0, x1, y1) = Window(style);
-        var rng = new Cities.SeededRandom(0xFACADEUL + (ulong)style);
+        var rng = new Core.SeededRandom(0xFACADEUL + (ulong)style);
         for (int fy = 0; fy < Floors; fy++)
             for (int cx = 0; cx < Columns; cx++)
             {
@@ -63,7 +63,7 @@ internal static class FacadeTextures
         var t = new Texture2D($"Window mask {style}", Columns * Cell, Floors * Cell);
         t.Fill(Color.White);
         var (x0, y0, x1, y1) = Window(style);
-        var rng = new Cities.SeededRandom(0x61_0000UL + (ulong)style);
+        var rng = new Core.SeededRandom(0x61_0000UL + (ulong)style);
         for (int fy = 0; fy < Floors; fy++)
             for (int cx = 0; cx < Columns; cx++)
             {
@@ -80,7 +80,7 @@ internal static class FacadeTextures
     {
         const int size = 64;
         var t = new Texture2D(name, size, size);
-        var rng = new Cities.SeededRandom(seed);
+        var rng = new Core.SeededRandom(seed);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {

@@ -1,4 +1,3 @@
-using Content.Cities;
 using Core;
 using Driving;
 using Menu;
@@ -14,9 +13,9 @@ public sealed class CityAutopilot : Component
     {
         var hub = GameManager.instance;
         if (hub == null || hub.RGDBDY is not { IsKinematic: false } || hub.KOV == null) return;
-        int city = Math.Clamp(LevelManager.CityToLoad, 0, 5);
-        var plan = CityPlans.For(city);
-        int route = Math.Clamp(Prefs.GetInt(PrefsKeyTable.CityLevel(city + 1)), 0, plan.Routes.Count - 1);
+        var ride = DrivingRide.Current;
+        var plan = CityPlans.For(Math.Clamp(ride.City, 0, 5));
+        int route = RideChoice.ClampRoute(ride.Route, plan.Routes.Count);
         var pilot = hub.KOV.Owner.AddComponent<RouteAutopilot>();
         pilot.Vehicle = hub.KOV;
         pilot.Path = plan.Routes[route].Path;

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Content.Cities;
 using Content.CityScenes;
 using Content.Hud;
-using Content.Maps;
+using Content.Navigation;
 using Core;
 using Driving;
 using Menu;
@@ -24,13 +23,14 @@ public static class CityScene
 
     static IEnumerable<object?> Build(Scene scene)
     {
-        int city = Math.Clamp(LevelManager.CityToLoad, 0, 5);
-        if (city != LevelManager.CityToLoad) Log.Warning($"city {LevelManager.CityToLoad} does not exist; driving city {city}");
+        var ride = DrivingRide.Current;
+        int city = Math.Clamp(ride.City, 0, 5);
+        if (city != ride.City) Log.Warning($"city {ride.City} does not exist; driving city {city}");
         var plan = CityPlans.For(city);
         var materials = CityMaterials.For(city);
-        int route = Math.Clamp(Prefs.GetInt(PrefsKeyTable.CityLevel(city + 1)), 0, plan.Routes.Count - 1);
+        int route = RideChoice.ClampRoute(ride.Route, plan.Routes.Count);
         var start = plan.Routes[route].Start;
-        int chosenBus = Prefs.GetInt(PrefsKeyTable.CurrentBus);
+        int chosenBus = ride.Bus;
         if (chosenBus is < 0 or >= BusCount) chosenBus = 0;
         yield return null;
 
@@ -41,8 +41,8 @@ public static class CityScene
         RenderSettings.Sun = sun;
         var sky = skyObject.AddComponent<SkyController>();
         sky.Sun = sun;
-        sky.SetHour(WeatherManager.HourOf(WeatherManager.TimeOfDay) ?? 7f, instant: true);
-        sky.ChangeWeather(WeatherManager.weather == WeatherManager.Weather.Rainy ? 1 : 0, instant: true);
+        sky.SetHour(WeatherManager.HourOf(ride.TimeOfDay) ?? 7f, instant: true);
+        sky.ChangeWeather(ride.Weather == WeatherManager.Weather.Rainy ? 1 : 0, instant: true);
         var rain = new SceneObject("RainParticle");
         rain.AddComponent<RainEffect>();
         rain.SetActive(false);
@@ -83,7 +83,7 @@ public static class CityScene
         yield return null;
 
         var routes = RouteObjects.BuildAll(city);
-        var driver = DriverObjects.Build(plan.Routes[route].Driver);
+        var driver = DriverObjects.Build(plan.Routes[route].Driver, ride.Driver);
         var tutorial = new SceneObject("Tutorial");
         (levelPlay.Level, levelPlay.DriverPos) = (routes[3].Roots, routes[3].Drivers);
         (levelPlay.City1Levels, levelPlay.DriverPos1) = (routes[0].Roots, routes[0].Drivers);

@@ -1,19 +1,20 @@
-using Content.Cities;
 using Content.Figures;
 using Core;
+using Driving;
+using Menu;
 using Platform;
 
 namespace Content.Driving;
 
 /// <summary>The driver object the route start places beside the bus: the five driver figures, of which the
-/// selected one ("CurrentDriver") is shown.</summary>
+/// chosen one is shown.</summary>
 public static class DriverObjects
 {
-    public static Transform Build(Pose pose)
+    public static Transform Build(Pose pose, int chosen)
     {
         var root = new SceneObject("Driver");
         root.Transform.SetPositionAndRotation(pose.Position, MathUtil.Euler(0, pose.Yaw, 0));
-        int chosen = StoredIndex.Driver(Prefs.GetInt(PrefsKeyTable.CurrentDriver), DriverCatalog.Drivers.Count);
+        chosen = StoredIndex.Driver(chosen, DriverCatalog.Drivers.Count);
         for (int i = 0; i < DriverCatalog.Drivers.Count; i++)
         {
             var figure = DriverFactory.Build(i, root.Transform);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Content.Cities;
+using Core;
 using Driving;
 using Platform;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Content.Buses;
-using Content.Cities;
+using Core;
 using Driving;
+using Menu;
 using Platform;
 
 namespace Content.Driving;

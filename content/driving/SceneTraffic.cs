@@ -1,5 +1,5 @@
-using Content.Cities;
 using Content.Traffic;
+using Core;
 using Driving;
 using Platform;
 

@@ -1,42 +1,10 @@
 using System.Numerics;
+using Core;
+using Driving;
+using Menu;
 using Platform;
 
 namespace Content.Figures;
-
-/// <summary>Names of a figure's body parts, as child paths from its root object.</summary>
-public static class FigureBones
-{
-    public const string Hips = "Hips";
-    public const string Torso = "Hips/Torso";
-    public const string Head = "Hips/Torso/Head";
-    public static string UpperArm(int side) => $"Hips/Torso/{Side(side)}UpperArm";
-    public static string LowerArm(int side) => $"{UpperArm(side)}/{Side(side)}LowerArm";
-    public static string Hand(int side) => $"{LowerArm(side)}/{Side(side)}Hand";
-    public static string UpperLeg(int side) => $"Hips/{Side(side)}UpperLeg";
-    public static string LowerLeg(int side) => $"{UpperLeg(side)}/{Side(side)}LowerLeg";
-    public static string Foot(int side) => $"{LowerLeg(side)}/{Side(side)}Foot";
-
-    /// <summary>0 is the left side, 1 the right.</summary>
-    public static string Side(int side) => side == 0 ? "Left" : "Right";
-}
-
-/// <summary>Lengths of a built figure, in metres, kept on its root so motion and reach know the body.</summary>
-public sealed class FigureBody : Component
-{
-    public FigureKind Kind;
-    public float Height;
-    public float HipHeight;
-    public float UpperLeg;
-    public float LowerLeg;
-    public float AnkleHeight;
-    public float UpperArm;
-    public float LowerArm;
-    public float Hand;
-    public float ThighThickness;
-
-    /// <summary>Height of the knees above the feet: where a seat's surface sits under the seated figure.</summary>
-    public float KneeHeight => LowerLeg + AnkleHeight;
-}
 
 /// <summary>Builds a low-poly human from a <see cref="FigureLook"/>: a root at floor level facing +Z, hips, torso,
 /// head, two-segment arms and legs with hands and feet, each a child transform an animator can pose, each one

@@ -174,7 +174,7 @@ public static class TestGroundScene
             if (Input.GetKeyDown(Key.Z)) bus.ToggleIndicator(IndicatorState.Left);
             if (Input.GetKeyDown(Key.X)) bus.ToggleIndicator(IndicatorState.Right);
             if (Input.GetKeyDown(Key.H)) bus.ToggleIndicator(IndicatorState.All);
-            if (Input.GetKeyDown(Hud.HudKeys.Door) && bus.GetComponentInChildren<Buses.BusLayout>()?.Door is { } door)
+            if (Input.GetKeyDown(Hud.HudKeys.Door) && bus.GetComponentInChildren<Core.BusLayout>()?.Door is { } door)
                 door.SetBool("Close", !door.GetBool("Close"));
         }
     }

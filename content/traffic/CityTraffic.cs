@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Content.Cities;
+using Core;
 using Platform;
 
 namespace Content.Traffic;

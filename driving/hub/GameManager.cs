@@ -55,13 +55,15 @@ public class GameManager : Component
 
     public const float StartFuel = 30f;
 
+    static GameManager() => Engine.AddResetHook(() => fastenSeatBealt = false);
+
     protected override void OnCreate()
     {
         SelectedSound();
         GameTime.TimeScale = 1f;
         instance = this;
         // The garage only writes bus numbers that exist; a damaged key must not leave the scene without a bus.
-        curentBus = StoredIndex.Bus(Prefs.GetInt(PrefsKeyTable.CurrentBus), Bus.Length);
+        curentBus = StoredIndex.Bus(DrivingRide.Current.Bus, Bus.Length);
         var bus = Bus.Length > 0 ? Bus[curentBus] : null;
         KOV = bus?.GetComponent<VehicleController>();
         if (KOV != null) KOV.FuelTank = StartFuel;
@@ -116,21 +118,19 @@ public class GameManager : Component
     {
         foreach (var b in Bus) b?.SetActive(false);
         if (Bus.Length > 0) Bus[curentBus].SetActive(true);
-        if (LevelPlay.instance != null && LevelPlay.instance.LevelToPlay == 0 && LevelPlay.Selectcity == LevelPlay.City.city4)
+        var ride = DrivingRide.Current;
+        if (LevelPlay.instance != null && RideChoice.KeepsTouchButtons(ride.City, LevelPlay.instance.LevelToPlay))
             VehicleSettings.MobileController = MobileControllerMode.TouchScreen;
         else
-            Selected();
+            ApplyControlMode(ride.ControlMode);
     }
 
-    /// <summary>"MenuSetting": 0 touch buttons, 1 steering wheel, 2 tilt; other values leave the mode as it is.</summary>
-    public void Selected()
+    /// <summary>"MenuSetting" as it is stored now (the pause screen changes it): see <see cref="RideChoice.ControlModeOf"/>.</summary>
+    public void Selected() => ApplyControlMode(Prefs.GetInt(PrefsKeyTable.MenuSetting));
+
+    static void ApplyControlMode(int menuSetting)
     {
-        switch (Prefs.GetInt(PrefsKeyTable.MenuSetting))
-        {
-            case 0: VehicleSettings.MobileController = MobileControllerMode.TouchScreen; break;
-            case 1: VehicleSettings.MobileController = MobileControllerMode.SteeringWheel; break;
-            case 2: VehicleSettings.MobileController = MobileControllerMode.Gyro; break;
-        }
+        if (RideChoice.ControlModeOf(menuSetting) is { } mode) VehicleSettings.MobileController = mode;
     }
 
     /// <summary>1: semi-automatic gear on and the gear display shown; 0: off, neutral cleared, display hidden.</summary>

@@ -22,7 +22,13 @@ public class LevelPlay : Component
     public Transform[] DriverPos = Array.Empty<Transform>();
     public Transform? driver;
     public int CurrentLevel;
-    public static City Selectcity = City.city1;
+    /// <summary>The ride choice's city, as the route selection sets it.</summary>
+    public static City Selectcity
+    {
+        get => (City)RideChoice.Next.City;
+        set => RideChoice.Next = RideChoice.Next with { City = (int)value };
+    }
+
     public City DSelectCity;
     public SceneObject? tutorial;
     public SceneObject? hand;
@@ -42,11 +48,11 @@ public class LevelPlay : Component
 
     public void LevelAndMap()
     {
-        if (RoutesOf(Selectcity) is { } r)
+        var ride = DrivingRide.Current;
+        if (RoutesOf((City)ride.City) is { } r)
         {
-            int city = (int)Selectcity + 1;
-            LevelToPlay = Prefs.GetInt(PrefsKeyTable.CityLevel(city));
-            LevelTransform(StoredIndex.Route(city, LevelToPlay, r.Routes.Length), r.Routes, r.Drivers);
+            LevelToPlay = ride.Route;
+            LevelTransform(StoredIndex.Route(ride.City + 1, LevelToPlay, r.Routes.Length), r.Routes, r.Drivers);
         }
         Gate(LevelToPlay);
     }
@@ -71,10 +77,7 @@ public class LevelPlay : Component
     public void LevelTransform(int RoutPrefs, Transform[] WhichLevel, Transform[] DriverPosition)
     {
         if (WhichLevel.Length == 0) { Log.Error("this city has no routes in the scene"); return; }
-        int r = RoutPrefs;
-        if (r >= WhichLevel.Length) r = WhichLevel.Length - 1;
-        // Route keys are written from 0 up; a damaged negative value would index before the first route.
-        if (r < 0) r = 0;
+        int r = RideChoice.ClampRoute(RoutPrefs, WhichLevel.Length);
         var gm = GameManager.instance;
         if (gm != null && gm.Bus.Length > 0)
         {
@@ -95,8 +98,8 @@ public class LevelPlay : Component
 
     void Gate(int route)
     {
-        bool tutorialRuns = Prefs.GetInt(PrefsKeyTable.TutorialShowed) <= 0 && route <= 0 && Selectcity == City.city4;
-        if (tutorialRuns) return;
+        var ride = DrivingRide.Current;
+        if (RideChoice.TutorialRuns(ride.City, route, ride.TutorialShowed)) return;
         isPlayingTutorial = true;
         SceneObject.Destroy(hand);
         SceneObject.Destroy(tutorial);
@@ -105,9 +108,10 @@ public class LevelPlay : Component
     public void PlayMextScene()
     {
         LoadingImage?.SetActive(true);
-        if (Selectcity is >= City.city1 and <= City.city6)
+        int city = DrivingRide.Current.City;
+        if (RideChoice.IsCity(city))
         {
-            string key = PrefsKeyTable.CityLevel((int)Selectcity + 1);
+            string key = PrefsKeyTable.CityLevel(city + 1);
             Prefs.SetInt(key, Counters.Add(Prefs.GetInt(key), 1));
         }
         GameManager.instance?.levelCompletePanel?.SetActive(false);

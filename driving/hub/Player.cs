@@ -18,7 +18,7 @@ public class Player : Component
 
     IEnumerator GT()
     {
-        int city = LevelManager.CityToLoad;
+        int city = DrivingRide.Current.City;
         var trigger = city >= 0 && city < CityTrigger.Length ? CityTrigger[city] : null;
         if (trigger == null) Log.Error($"no chunk trigger for city {city}; the scene stays behind the loading overlay");
         yield return new WaitUntil(() => trigger != null && trigger.isLoaded);

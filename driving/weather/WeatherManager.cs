@@ -18,8 +18,19 @@ public class WeatherManager : Component
     /// <summary>Materials that glow at night; the first is the one whose colour is tested.</summary>
     public Material[] EmissionMat = Array.Empty<Material>();
 
-    public static timeOfDay TimeOfDay = timeOfDay.Morning;
-    public static Weather weather = Weather.Sunny;
+    /// <summary>The ride choice's time of day, as the menu sets it.</summary>
+    public static timeOfDay TimeOfDay
+    {
+        get => RideChoice.Next.TimeOfDay;
+        set => RideChoice.Next = RideChoice.Next with { TimeOfDay = value };
+    }
+
+    /// <summary>The ride choice's weather, as the menu sets it.</summary>
+    public static Weather weather
+    {
+        get => RideChoice.Next.Weather;
+        set => RideChoice.Next = RideChoice.Next with { Weather = value };
+    }
 
     public Material? RainyWetRoadMat;
     public SceneObject? MorningVolume;
@@ -57,7 +68,8 @@ public class WeatherManager : Component
         if (EmissionMat.Length == 0 || EmissionMat[0] is null) return;
         var c = EmissionMat[0].GetColor(Material.EmissionColorProperty);
         bool white = (c.R - 1) * (c.R - 1) + (c.G - 1) * (c.G - 1) + (c.B - 1) * (c.B - 1) + (c.A - 1) * (c.A - 1) < 1e-10f;
-        if (TimeOfDay == timeOfDay.Night && !white)
+        var time = DrivingRide.Current.TimeOfDay;
+        if (time == timeOfDay.Night && !white)
         {
             foreach (var m in EmissionMat)
             {
@@ -66,7 +78,7 @@ public class WeatherManager : Component
                 m.SetColor(Material.EmissionColorProperty, White);
             }
         }
-        else if (TimeOfDay != timeOfDay.Night && white)
+        else if (time != timeOfDay.Night && white)
         {
             foreach (var m in EmissionMat)
             {
@@ -79,7 +91,7 @@ public class WeatherManager : Component
 
     public void weatherUtilities()
     {
-        if (weather == Weather.Rainy)
+        if (DrivingRide.Current.Weather == Weather.Rainy)
         {
             RainyWetRoadMat?.SetFloat(Material.SmoothnessProperty, 1f);
             if (AtmoLight != null) AtmoLight.Shadows = LightShadows.None;
@@ -94,7 +106,7 @@ public class WeatherManager : Component
 
     public void WhichTimeVilume(bool state)
     {
-        var volume = TimeOfDay switch
+        var volume = DrivingRide.Current.TimeOfDay switch
         {
             timeOfDay.Morning => MorningVolume,
             timeOfDay.Afternoon => AfterNoonVolume,
@@ -123,9 +135,10 @@ public class WeatherManager : Component
 
     public void ChangeTimeOfDay()
     {
-        if (HourOf(TimeOfDay) is not { } hour) return;
+        var time = DrivingRide.Current.TimeOfDay;
+        if (HourOf(time) is not { } hour) return;
         // The morning changes the weather before the hour; the others set the hour first.
-        if (TimeOfDay == timeOfDay.Morning)
+        if (time == timeOfDay.Morning)
         {
             weatherchange();
             SetHour(hour);
@@ -137,7 +150,7 @@ public class WeatherManager : Component
         }
     }
 
-    public void weatherchange() => Sky?.ChangeWeather(weather == Weather.Rainy ? 1 : 0);
+    public void weatherchange() => Sky?.ChangeWeather(DrivingRide.Current.Weather == Weather.Rainy ? 1 : 0);
 
     public void Weatherr() { }
 

@@ -23,6 +23,7 @@ public static class Engine
     static readonly List<Component> pendingStart = new();
     static readonly List<(EngineObject Target, float At)> pendingDestroy = new();
     static readonly List<IEngineSystem> systems = new();
+    static readonly List<Action> resetHooks = new();
     static float fixedAccumulator;
     static bool inFrame;
 
@@ -41,6 +42,13 @@ public static class Engine
 
     public static T? GetSystem<T>() where T : class, IEngineSystem => systems.OfType<T>().FirstOrDefault();
 
+    /// <summary>Runs <paramref name="hook"/> at every <see cref="Reset"/>, after the engine's own state is cleared:
+    /// where game code puts the statics that outlive a scene back to their start values.</summary>
+    public static void AddResetHook(Action hook)
+    {
+        if (!resetHooks.Contains(hook)) resetHooks.Add(hook);
+    }
+
     /// <summary>Forgets every scene, object, timer and system state: a fresh engine for the next test or session.</summary>
     public static void Reset()
     {
@@ -51,6 +59,7 @@ public static class Engine
         Invocations.Reset();
         Routines.Reset();
         foreach (var s in systems) s.Reset();
+        foreach (var hook in resetHooks) Safe(hook, "a reset hook");
         fixedAccumulator = 0f;
         QuitRequested = false;
         inFrame = false;

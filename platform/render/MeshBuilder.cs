@@ -201,7 +201,7 @@ public sealed class MeshBuilder
         if (pts.Count > 1 && Vector2.DistanceSquared(pts[0], pts[^1]) < 1e-12f) pts.RemoveAt(pts.Count - 1);
         var g = new Geometry();
         if (pts.Count < 3) return g.ToMesh("Extrusion");
-        if (SignedArea(pts) < 0) pts.Reverse();
+        if (TwiceSignedArea(pts) < 0) pts.Reverse();
         // Now counter-clockwise on the X/Z map: the outside of each edge lies to its right.
         float run = 0f;
         for (int i = 0; i < pts.Count; i++)
@@ -231,7 +231,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Twice the signed area of a 2D polygon; positive when counter-clockwise.</summary>
-    public static float SignedArea(IReadOnlyList<Vector2> pts)
+    public static float TwiceSignedArea(IReadOnlyList<Vector2> pts)
     {
         float a = 0;
         for (int i = 0; i < pts.Count; i++)

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Content.Buses;
+using Core;
+using Driving;
+using Menu;
 using Platform;
 using Tests.Kit;
 using Xunit;

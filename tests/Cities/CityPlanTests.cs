@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
-using Content.Cities;
+using Core;
 using Xunit;
 
 namespace Tests.Cities;

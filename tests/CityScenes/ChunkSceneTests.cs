@@ -1,6 +1,6 @@
 using System.Numerics;
-using Content.Cities;
 using Content.CityScenes;
+using Core;
 using Platform;
 using Tests.Kit;
 using Xunit;

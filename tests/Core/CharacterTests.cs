@@ -49,13 +49,9 @@ public class CharacterTests : GameTest
         NewGameSaver.Save("DriverBChief", new DrivePrefDAta { NumberOfLevelCompleted = 7, DistanceCovered = 12.5f });
         var shown = new List<int>();
         Character.ShowOnDriversScreen = c => shown.Add(c.driverPrefData.NumberOfLevelCompleted);
-        try
-        {
-            RegisterScenes();
-            Log.ClearRecent();
-            LoadScene("Menu");
-        }
-        finally { Character.ShowOnDriversScreen = null; }
+        RegisterScenes();
+        Log.ClearRecent();
+        LoadScene("Menu");
 
         Assert.Equal(7, driver.driverPrefData.NumberOfLevelCompleted);
         Assert.Equal(12.5f, driver.driverPrefData.DistanceCovered);

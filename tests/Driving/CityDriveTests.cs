@@ -1,7 +1,6 @@
 using System.Numerics;
-using Content.Cities;
-using Core;
 using Content.Driving;
+using Core;
 using Driving;
 using Menu;
 using Platform;
@@ -17,13 +16,6 @@ public class CityDriveTests : GameTest
     public CityDriveTests()
     {
         Content.ContentScenes.RegisterAll();
-    }
-
-    public override void Dispose()
-    {
-        LevelManager.CityToLoad = 0;
-        LevelPlay.Selectcity = LevelPlay.City.city1;
-        base.Dispose();
     }
 
     [Theory]

@@ -31,13 +31,6 @@ public class DrivingHubTests : GameTest
         LevelManager.CityToLoad = 3;
     }
 
-    public override void Dispose()
-    {
-        LevelPlay.Selectcity = LevelPlay.City.city1;
-        LevelManager.CityToLoad = 0;
-        base.Dispose();
-    }
-
     void BuildScene()
     {
         routeRoots.Clear();
@@ -166,7 +159,8 @@ public class DrivingHubTests : GameTest
         // Route 0 of this city keeps the touch buttons whatever is stored; route 1 takes the stored mode.
         Assert.Equal(MobileControllerMode.TouchScreen, VehicleSettings.MobileController);
         Prefs.SetInt("City4Level", 1);
-        play.Play();
+        Start();
+        StepSeconds(0.6f);
         Assert.Equal(MobileControllerMode.SteeringWheel, VehicleSettings.MobileController);
     }
 
@@ -210,7 +204,6 @@ public class DrivingHubTests : GameTest
         RunUntil(() => traffic.ActiveSelf, 5f, "the chunk loads");
         StepSeconds(14.1f);
         Assert.True(gear.ActiveSelf); // as the scene has it
-        AudioListener.Pause = false;
     }
 
     [Theory]

@@ -37,13 +37,6 @@ public class WeatherTests : GameTest
         });
     }
 
-    public override void Dispose()
-    {
-        WeatherManager.TimeOfDay = TimeOfDay.Morning;
-        WeatherManager.weather = WeatherKind.Sunny;
-        base.Dispose();
-    }
-
     void StartRoute(TimeOfDay time, WeatherKind weather)
     {
         WeatherManager.TimeOfDay = time;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Content.Figures;
 using Core;
+using Driving;
+using Menu;
 using Platform;
 using Tests.Kit;
 using Xunit;

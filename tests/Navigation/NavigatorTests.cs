@@ -1,6 +1,6 @@
 using System.Numerics;
-using Content.Cities;
-using Content.Maps;
+using Content.Navigation;
+using Core;
 using Platform;
 using Tests.Kit;
 using Xunit;

@@ -1,5 +1,8 @@
 using Content.Buses;
 using Content.Hud;
+using Core;
+using Driving;
+using Menu;
 using Platform;
 using Xunit;
 

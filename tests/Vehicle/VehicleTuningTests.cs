@@ -22,8 +22,8 @@ public class VehicleTuningTests : VehicleTestBase
         VehicleCustomization.SetNOS(Bus, true);
         VehicleCustomization.SetABS(Bus, false);
         VehicleCustomization.SetHeadlightsColor(Bus, new Color(1f, 0.5f, 0.25f));
-        VehicleCustomization.SaveStats(Bus);
-        VehicleCustomization.SaveStats(other);
+        VehicleTuningStore.SaveStats(Bus);
+        VehicleTuningStore.SaveStats(other);
 
         Assert.Equal(-2f, Prefs.GetFloat("TestBus_FrontCamber"));
         Assert.Equal(1.5f, Prefs.GetFloat("TestBus_RearCamber"));
@@ -38,7 +38,7 @@ public class VehicleTuningTests : VehicleTestBase
         Assert.Equal(DrivetrainMode.RearWheelDrive, Bus.Drivetrain);
         Assert.True(Bus.ABS);
 
-        VehicleCustomization.LoadStats(Bus);
+        VehicleTuningStore.LoadStats(Bus);
         Assert.Equal(-2f, Bus.FrontRightWheel!.Camber);
         Assert.Equal(1.5f, Bus.RearRightWheel!.Camber);
         Assert.Equal(0.3f, Bus.FrontLeftWheel.SuspensionDistance);
@@ -49,7 +49,7 @@ public class VehicleTuningTests : VehicleTestBase
         Assert.False(Bus.ABS);
         Assert.Equal(new Color(1f, 0.5f, 0.25f), Bus.HeadlightsColor);
 
-        VehicleCustomization.LoadStats(other);
+        VehicleTuningStore.LoadStats(other);
         Assert.Equal(0f, other.FrontLeftWheel!.Camber);
         Assert.Equal(DrivetrainMode.RearWheelDrive, other.Drivetrain);
     }
@@ -60,7 +60,7 @@ public class VehicleTuningTests : VehicleTestBase
         LoadTestGround();
         Prefs.SetString("TestBus_DrivetrainMode", "SIDEWAYS");
         Prefs.SetString("TestBus_HeadlightsColor", "red");
-        VehicleCustomization.LoadStats(Bus);
+        VehicleTuningStore.LoadStats(Bus);
         Assert.Equal(DrivetrainMode.RearWheelDrive, Bus.Drivetrain);
         Assert.Equal(Color.White, Bus.HeadlightsColor);
         Assert.True(Log.Contains("SIDEWAYS", LogLevel.Warning));
@@ -104,7 +104,7 @@ public class VehicleTuningTests : VehicleTestBase
     public void Without_a_vehicle_every_operation_logs_it_missing_and_changes_nothing()
     {
         VehicleCustomization.SetFrontCambers(null, 3f);
-        VehicleCustomization.SaveStats(null);
+        VehicleTuningStore.SaveStats(null);
         Assert.False(VehicleCustomization.CheckVehicle(null));
         Assert.Equal(3, Log.Recent().Count(l => l.Level == LogLevel.Error && l.Text == VehicleCustomization.MissingVehicle));
         Assert.Null(VehicleSettings.PlayerVehicle);
