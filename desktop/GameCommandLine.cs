@@ -89,7 +89,17 @@ public static class GameCommandLine
             else warnings.Add($"{OneLine(error.Message)} Ignored.");
         }
 
-        T? Value<T>(Option<T> option) => rejected.Contains(option) ? default : result.GetValue(option);
+        T? Value<T>(Option<T> option)
+        {
+            if (rejected.Contains(option)) return default;
+            // Where help cuts the checks short, a bad value surfaces only when it is read.
+            try { return result.GetValue(option); }
+            catch (InvalidOperationException e)
+            {
+                warnings.Add($"{OneLine(e.Message)} Using the default.");
+                return default;
+            }
+        }
 
         var host = new HostOptions();
         var size = Value(SizeOption);

@@ -72,6 +72,7 @@ public class CommandLineTests
     {
         Assert.True(GameCommandLine.Parse(["--help"]).Help);
         Assert.True(GameCommandLine.Parse(["-h"]).Help);
+        Assert.True(GameCommandLine.Parse(["--city", "9", "--help"]).Help);
         var help = new StringWriter();
         GameCommandLine.WriteHelp(help);
         foreach (var option in GameCommandLine.OptionNames) Assert.Contains(option, help.ToString());
