@@ -30,31 +30,34 @@ public sealed record LaunchRequest
 /// value never stops the game; it is reported in <see cref="LaunchRequest.Warnings"/> and the default is kept.</summary>
 public static class GameCommandLine
 {
-    public const int CityCount = 6;
+    static readonly int CityCount = Enum.GetValues<LevelPlay.City>().Length;
+    static readonly int QualityCount = Platform.QualitySettings.Levels.Count;
+    static readonly int FigureCount = Content.Figures.FigurePreviewScene.FigureCount;
+    static readonly IReadOnlyList<string> HudPanels = Content.Hud.HudPreviewScene.Panels;
     const int MinWidth = 320, MinHeight = 240, MaxSide = 16384;
 
     static readonly Option<string> SceneOption = new("--scene") { Description = "start this scene (--list-scenes lists them)", HelpName = "NAME" };
     static readonly Option<bool> ListScenesOption = new("--list-scenes") { Description = "list the scenes --scene can start, one a line" };
-    static readonly Option<int?> CityOption = Number<int?>("--city", $"the city to drive, 1-{CityCount}", "1-6", text =>
-        Int(text) is int n && n >= 1 && n <= CityCount ? n : null, $"is not a city (1-{CityCount})");
+    static readonly Option<int?> CityOption = Checked("--city", "the city to drive", $"1-{CityCount}",
+        Between(1, CityCount), $"is not a city (1-{CityCount})");
     static readonly Option<WeatherManager.timeOfDay?> TimeOption = Named<WeatherManager.timeOfDay>("--time", "the time of day to drive at");
     static readonly Option<WeatherManager.Weather?> WeatherOption = Named<WeatherManager.Weather>("--weather", "the weather to drive in (SkyPreview shows it too)");
-    static readonly Option<string?> ScreenshotOption = Number<string?>("--screenshot", "write the frame after --frames frames to this PNG file, then quit", "FILE.png", text =>
-        text.Length > 0 && text.IndexOfAny(Path.GetInvalidPathChars()) < 0 ? text : null, "is not a file name");
-    static readonly Option<int?> FramesOption = Count("--frames", $"frames to run before --screenshot (default {new HostOptions().Frames})");
-    static readonly Option<int?> BenchmarkFramesOption = Count("--benchmark-frames", "run this many frames as fast as possible, print the average and worst frame time, then quit");
-    static readonly Option<int?> BenchmarkWarmupOption = Count("--benchmark-warmup", $"frames run before the benchmark's clock starts (default {new HostOptions().BenchmarkWarmup})");
+    static readonly Option<string?> ScreenshotOption = Checked<string?>("--screenshot", "write the frame after --frames frames to this PNG file, then quit", "FILE.png",
+        text => text.Length > 0 && text.IndexOfAny(Path.GetInvalidPathChars()) < 0 ? text : null, "is not a file name");
+    static readonly Option<int?> FramesOption = Frames("--frames", $"frames to run before --screenshot (default {new HostOptions().Frames})");
+    static readonly Option<(int Width, int Height)?> SizeOption = Checked("--size", "the window's size in pixels (default 1280x720)", "WIDTHxHEIGHT",
+        Size, $"is not a window size (from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}, such as 1600x900)");
+    static readonly Option<int?> QualityOption = Checked("--quality", QualityDescription(), $"0-{QualityCount - 1}",
+        Between(0, QualityCount - 1), $"is not a quality level (0-{QualityCount - 1})");
+    static readonly Option<int?> BenchmarkFramesOption = Frames("--benchmark-frames", "run this many frames as fast as possible, print the average and worst frame time, then quit");
+    static readonly Option<int?> BenchmarkWarmupOption = Frames("--benchmark-warmup", $"frames run before the benchmark's clock starts (default {new HostOptions().BenchmarkWarmup})");
     static readonly Option<bool> AutopilotOption = new("--autopilot") { Description = "drive the route by itself once the bus is released (for frame times while moving)" };
-    static readonly Option<(int Width, int Height)?> SizeOption = Number<(int Width, int Height)?>("--size", "the window's size in pixels (default 1280x720)", "WIDTHxHEIGHT", Size,
-        $"is not a window size (from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}, such as 1600x900)");
-    static readonly Option<int?> QualityOption = Number<int?>("--quality", QualityDescription(), $"0-{Platform.QualitySettings.Levels.Count - 1}", text =>
-        Int(text) is int n && n >= 0 && n < Platform.QualitySettings.Levels.Count ? n : null, $"is not a quality level (0-{Platform.QualitySettings.Levels.Count - 1})");
-    static readonly Option<string?> HudShowOption = Number<string?>("--hud-show", $"HudPreview: one panel over the driving controls ({string.Join(", ", Content.Hud.HudPreviewScene.Panels)})", "PANEL", text =>
-        Content.Hud.HudPreviewScene.Panels.FirstOrDefault(p => p.Equals(text, StringComparison.OrdinalIgnoreCase)), $"is not a panel ({string.Join(", ", Content.Hud.HudPreviewScene.Panels)})");
-    static readonly Option<int?> FigureFocusOption = Number<int?>("--figure-focus", "FigurePreview: frame this figure close up", $"0-{Content.Figures.FigurePreviewScene.FigureCount - 1}", text =>
-        Int(text) is int n && n >= 0 && n < Content.Figures.FigurePreviewScene.FigureCount ? n : null, $"is not a figure (0-{Content.Figures.FigurePreviewScene.FigureCount - 1})");
-    static readonly Option<float?> SkyHourOption = Number<float?>("--sky-hour", "SkyPreview: the hour of the day to show (default 13)", "0-24", text =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float h) && h >= 0f && h <= 24f ? h : null, "is not an hour (0-24)");
+    static readonly Option<string?> HudShowOption = Checked<string?>("--hud-show", $"HudPreview: one panel over the driving controls ({string.Join(", ", HudPanels)})", "PANEL",
+        text => HudPanels.FirstOrDefault(p => p.Equals(text, StringComparison.OrdinalIgnoreCase)), $"is not a panel ({string.Join(", ", HudPanels)})");
+    static readonly Option<int?> FigureFocusOption = Checked("--figure-focus", "FigurePreview: frame this figure close up", $"0-{FigureCount - 1}",
+        Between(0, FigureCount - 1), $"is not a figure (0-{FigureCount - 1})");
+    static readonly Option<float?> SkyHourOption = Checked<float?>("--sky-hour", "SkyPreview: the hour of the day to show (default 13)", "0-24",
+        text => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float h) && h >= 0f && h <= 24f ? h : null, "is not an hour (0-24)");
 
     static readonly RootCommand Root = BuildRoot();
 
@@ -139,7 +142,7 @@ public static class GameCommandLine
 
     /// <summary>An option that takes one value; <paramref name="read"/> gives null for nonsense, which is then
     /// reported as "--name value {problem}".</summary>
-    static Option<T> Number<T>(string name, string description, string helpName, Func<string, T?> read, string problem) => new(name)
+    static Option<T> Checked<T>(string name, string description, string helpName, Func<string, T?> read, string problem) => new(name)
     {
         Description = description,
         HelpName = helpName,
@@ -152,13 +155,15 @@ public static class GameCommandLine
         },
     };
 
-    static Option<int?> Count(string name, string description) =>
-        Number<int?>(name, description, "N", text => Int(text) is int n && n >= 1 ? n : null, "is not a number of frames (1 or more)");
+    static Option<int?> Frames(string name, string description) =>
+        Checked(name, description, "N", Between(1, int.MaxValue), "is not a number of frames (1 or more)");
+
+    static Func<string, int?> Between(int min, int max) => text => Int(text) is int n && n >= min && n <= max ? n : null;
 
     static Option<TEnum?> Named<TEnum>(string name, string description) where TEnum : struct, Enum
     {
         var names = Enum.GetNames<TEnum>();
-        return Number<TEnum?>(name, description, string.Join('|', names),
+        return Checked<TEnum?>(name, description, string.Join('|', names),
             text => names.Contains(text, StringComparer.OrdinalIgnoreCase) ? Enum.Parse<TEnum>(text, ignoreCase: true) : null,
             $"is not one of {string.Join(", ", names)}");
     }
