@@ -18,4 +18,8 @@ public static class ContentScenes
         Figures.FigurePreviewScene.Register();
         Hud.HudPreviewScene.Register();
     }
+
+    /// <summary>The registered scenes a person can open by name, in registration order: all but the city chunks.</summary>
+    public static IReadOnlyList<string> Openable() =>
+        SceneManager.RegisteredNames.Where(n => !CityScenes.CityScenes.IsChunk(n)).ToList();
 }

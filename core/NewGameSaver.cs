@@ -16,6 +16,8 @@ public static class NewGameSaver
             Log.Error($"save refused for '{saveName}': {reason}");
             throw new ArgumentException(reason, nameof(saveName));
         }
+        // An unwritable data folder was reported once at start; this run keeps progress in memory only.
+        if (!Application.DataFolderWritable) return;
         byte[] content = SaveRecordFile.Encode(saveData);
         SafeFile.TidyOnce(Application.DataFolder);
         SafeFile.Write(SaveRecordFile.PathFor(saveName), content);

@@ -50,28 +50,6 @@ public sealed record RideChoice
 
     public static bool IsCity(int city) => city is >= 0 and < PrefsKeyTable.CityCount;
 
-    // ---- Written by the command line ----
-
-    /// <summary>"--city 1-6": a number outside is taken as the nearest city.</summary>
-    public RideChoice WithCityNumber(int oneToSix) => this with { City = Math.Clamp(oneToSix, 1, PrefsKeyTable.CityCount) - 1 };
-
-    /// <summary>"--time Morning|Afternoon|Evening|Night" (any case); another word logs and keeps the time.</summary>
-    public RideChoice WithTimeOfDay(string? name) =>
-        Parse<WeatherManager.timeOfDay>(name, "time of day") is { } t ? this with { TimeOfDay = t } : this;
-
-    /// <summary>"--weather Sunny|Rainy" (any case); another word logs and keeps the weather.</summary>
-    public RideChoice WithWeather(string? name) =>
-        Parse<WeatherManager.Weather>(name, "weather") is { } w ? this with { Weather = w } : this;
-
-    static T? Parse<T>(string? name, string what) where T : struct, Enum
-    {
-        // Names only: a number or a list of names would parse to values the menu never offers.
-        foreach (var value in Enum.GetValues<T>())
-            if (string.Equals(value.ToString(), name, StringComparison.OrdinalIgnoreCase)) return value;
-        Log.Warning($"no {what} '{name}'; expected one of {string.Join(", ", Enum.GetNames<T>())}");
-        return null;
-    }
-
     // ---- The rules of a drive ----
 
     /// <summary>The route a scene with <paramref name="routeCount"/> routes places for a stored route key: a key

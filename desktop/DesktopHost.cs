@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Desktop.Render;
 using Platform;
 using Raylib = Raylib_cs.Raylib;
@@ -28,29 +29,24 @@ public static class DesktopHost
 {
     public const string Title = "City Bus";
 
-    /// <summary>Called once a frame before <see cref="Engine.Frame"/>: the input layer samples keyboard, mouse and pad here.</summary>
-    public static Action? PollInput;
-
-    /// <summary>Called once a frame after the 3D picture and post-processing, in Raylib's 2D screen state: the UI draws here.</summary>
-    public static Action? DrawOverlay;
-
-    /// <summary>Called once after the window exists and before the first frame (UI fonts, audio device).</summary>
-    public static Action? WindowOpened;
-
-    /// <summary>Called before the window closes.</summary>
-    public static Action? WindowClosing;
-
     /// <summary>The renderer of the open window, for figures (draw calls).</summary>
     public static SceneRenderer? Renderer { get; private set; }
 
-    public static int Run(HostOptions options)
+    static volatile bool closeAsked;
+
+    public static int Run(HostOptions options, IWindowHooks hooks)
     {
+        // Ctrl+C or a kill from the terminal closes the game the way the window's close button does, so the
+        // quit still saves; a second one ends the process at once.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         bool benchmark = options.BenchmarkFrames > 0;
         bool capture = options.ScreenshotPath is not null;
         var flags = RL.ConfigFlags.ResizableWindow;
         if (!benchmark) flags |= RL.ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RaylibLog.Install();
+        RaylibFiles.Install();
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -74,7 +70,7 @@ public static class DesktopHost
         Renderer = renderer;
         Action release = cache.ReleaseUnused;
         SceneManager.UnusedAssetsReleased += release;
-        SafeCall(WindowOpened, "window opened");
+        SafeCall(hooks.Opened, "window opened");
 
         SceneManager.LoadScene(options.Scene);
         int code = 0;
@@ -88,7 +84,7 @@ public static class DesktopHost
         {
             while (!Engine.QuitRequested)
             {
-                if (Raylib.WindowShouldClose())
+                if (Raylib.WindowShouldClose() || closeAsked)
                 {
                     Engine.Quit();
                     break;
@@ -97,7 +93,7 @@ public static class DesktopHost
 
                 // Screenshots and benchmarks step a fixed 1/60 s so their pictures and figures repeat.
                 float dt = capture || benchmark ? HeadlessHost.DefaultFrameStep : Math.Min(Raylib.GetFrameTime(), GameTime.MaxFrameStep);
-                SafeCall(PollInput, "input");
+                SafeCall(hooks.PollInput, "input");
                 Engine.Frame(dt);
                 if (Engine.QuitRequested) break;
 
@@ -113,7 +109,7 @@ public static class DesktopHost
                     Log.Error($"drawing failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
                 }
                 if (clock.IsRunning) submitTicks += Stopwatch.GetTimestamp() - drawStart;
-                SafeCall(DrawOverlay, "overlay");
+                SafeCall(hooks.DrawOverlay, "overlay");
                 frame++;
                 bool last = capture && frame >= options.Frames;
                 if (last)
@@ -150,7 +146,7 @@ public static class DesktopHost
         finally
         {
             if (!Engine.QuitRequested) Engine.Quit();
-            SafeCall(WindowClosing, "window closing");
+            SafeCall(hooks.Closing, "window closing");
             SceneManager.UnusedAssetsReleased -= release;
             renderer.Dispose();
             Renderer = null;
@@ -161,9 +157,15 @@ public static class DesktopHost
         return code;
     }
 
-    static void SafeCall(Action? action, string what)
+    static void AskToClose(PosixSignalContext signal)
     {
-        if (action is null) return;
+        if (closeAsked) return;
+        signal.Cancel = true;
+        closeAsked = true;
+    }
+
+    static void SafeCall(Action action, string what)
+    {
         try { action(); }
         catch (Exception e) { Log.Error($"{what} hook failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
     }

@@ -4,63 +4,34 @@ namespace Desktop;
 
 public static class Program
 {
-    const string Usage = """
-        usage: citybus [--scene NAME] [--city 1-6] [--time Morning|Afternoon|Evening|Night] [--weather Sunny|Rainy]
-                       [--screenshot FILE.png] [--frames N] [--benchmark-frames N] [--benchmark-warmup N] [--autopilot]
-                       [--size WIDTHxHEIGHT] [--quality 0|1|2] [--list-scenes]
-        """;
-
     public static int Main(string[] args)
     {
+        PlayerConsole.Install();
         Content.ContentScenes.RegisterAll();
-        var options = new HostOptions();
-        string? scene = null;
-        for (int i = 0; i < args.Length; i++)
+        var request = GameCommandLine.Parse(args);
+        if (request.Help)
         {
-            string a = args[i];
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
-            switch (a)
-            {
-                case "--list-scenes":
-                    foreach (var name in SceneManager.RegisteredNames) Console.WriteLine(name);
-                    return 0;
-                case "--scene": scene = Next(); break;
-                // Stand-ins for the menu's choices, so any city, time of day and weather can be opened directly.
-                case "--city": Core.RideChoice.Next = Core.RideChoice.Next.WithCityNumber(Int(Next(), 1)); break;
-                case "--time": Core.RideChoice.Next = Core.RideChoice.Next.WithTimeOfDay(Next()); break;
-                case "--weather": Core.RideChoice.Next = Core.RideChoice.Next.WithWeather(Next()); break;
-                case "--screenshot": options = options with { ScreenshotPath = Next() }; break;
-                case "--frames": options = options with { Frames = Math.Max(1, Int(Next(), 60)) }; break;
-                case "--benchmark-frames": options = options with { BenchmarkFrames = Math.Max(1, Int(Next(), 300)) }; break;
-                case "--autopilot":
-                    // Drives the stored route once the bus is released, for frame-rate figures while moving.
-                    SceneManager.SceneLoaded += loaded =>
-                    {
-                        if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("Autopilot").AddComponent<Content.Driving.CityAutopilot>();
-                    };
-                    break;
-                case "--benchmark-warmup": options = options with { BenchmarkWarmup = Math.Max(1, Int(Next(), 30)) }; break;
-                case "--quality": options = options with { Quality = Int(Next(), QualitySettings.DefaultLevel) }; break;
-                case "--size":
-                    var parts = (Next() ?? "").Split('x');
-                    if (parts.Length == 2) options = options with { Width = Math.Max(320, Int(parts[0], 1280)), Height = Math.Max(240, Int(parts[1], 720)) };
-                    break;
-                case "--help" or "-h":
-                    Console.WriteLine(Usage);
-                    return 0;
-                default:
-                    Console.Error.WriteLine($"unknown argument '{a}' ignored");
-                    break;
-            }
+            GameCommandLine.WriteHelp(Console.Out);
+            return 0;
+        }
+        var scenes = Content.ContentScenes.Openable();
+        if (request.ListScenes)
+        {
+            foreach (var name in scenes) Console.WriteLine(name);
+            return 0;
         }
 
         // The game starts at build index 0 (the menu); until the menu exists, at the driving scene.
-        scene ??= SceneManager.NameOfBuildIndex(0) ?? SceneManager.NameOfBuildIndex(1) ?? Content.TestScenes.RenderTestScene.Name;
-        if (!SceneManager.IsRegistered(scene))
+        string scene = request.Scene ?? SceneManager.NameOfBuildIndex(0) ?? SceneManager.NameOfBuildIndex(1) ?? Content.TestScenes.RenderTestScene.Name;
+        if (!scenes.Contains(scene))
         {
-            Console.Error.WriteLine($"unknown scene '{scene}'; registered: {string.Join(", ", SceneManager.RegisteredNames)}");
+            Console.Error.WriteLine($"unknown scene '{scene}'; the scenes are:");
+            foreach (var name in scenes) Console.Error.WriteLine(name);
             return 2;
         }
+
+        Application.StartLogFile();
+        foreach (var warning in request.Warnings) Log.Warning(warning);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -68,38 +39,25 @@ public static class Program
             Console.Error.WriteLine("no display: start the game with ./play, which uses a virtual display when there is none");
             return 3;
         }
-        Application.StartLogFile();
-        WireHost();
-        return DesktopHost.Run(options with { Scene = scene });
+        Core.RideChoice.Next = request.ChooseRide(Core.RideChoice.Next);
+        ChoosePreviews(request);
+        if (request.Autopilot)
+        {
+            // Drives the stored route once the bus is released, for frame-rate figures while moving.
+            SceneManager.SceneLoaded += loaded =>
+            {
+                if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("Autopilot").AddComponent<Content.Driving.CityAutopilot>();
+            };
+        }
+        return DesktopHost.Run(request.Host with { Scene = scene }, new GameWindowHooks());
     }
 
-    /// <summary>Connects the interface, sound and ad card to the window loop.</summary>
-    static void WireHost()
+    /// <summary>What the preview scenes show, for look checks.</summary>
+    static void ChoosePreviews(LaunchRequest request)
     {
-        DesktopHost.WindowOpened = () =>
-        {
-            UiLayer.Load();
-            Desktop.Audio.RaylibAudio.Install();
-        };
-        DesktopHost.PollInput = () =>
-        {
-            var frame = UiInputFeed.Read();
-            // While a sponsor card covers the screen, the game sees no input; only the card's close button works.
-            if (Desktop.Ads.AdCardPainter.HandleInput())
-                frame = new InputFrame { WindowWidth = frame.WindowWidth, WindowHeight = frame.WindowHeight, MousePosition = frame.MousePosition };
-            Input.Submit(frame);
-        };
-        DesktopHost.DrawOverlay = () =>
-        {
-            UiLayer.Draw();
-            Desktop.Ads.AdCardPainter.Draw(UiLayer.FontFor(32));
-        };
-        DesktopHost.WindowClosing = () =>
-        {
-            Desktop.Audio.RaylibAudio.Shutdown();
-            UiLayer.Unload();
-        };
+        Content.Hud.HudPreviewScene.Show = request.HudShow;
+        Content.Figures.FigurePreviewScene.Focus = request.FigureFocus;
+        Content.Sky.SkyPreviewScene.Hour = request.SkyHour;
+        if (request.Weather is { } weather) Content.Sky.SkyPreviewScene.Weather = (int)weather;
     }
-
-    static int Int(string? s, int fallback) => int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : fallback;
 }

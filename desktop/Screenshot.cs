@@ -23,18 +23,34 @@ public static class Screenshot
             var full = Path.GetFullPath(path);
             if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) full += ".png";
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            Raylib_cs.Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
-            if (ok) Log.Info($"screenshot written to {full}");
-            else Log.Error($"screenshot not written to {full}");
-            return ok;
+            File.WriteAllBytes(full, EncodeScreen());
+            PlayerConsole.Say($"screenshot written to {full}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"screenshot not written to {path}: {e.Message}");
             return false;
+        }
+    }
+
+    /// <summary>The back buffer as PNG bytes. The library only encodes; .NET writes the file (see <see cref="RaylibFiles"/>).</summary>
+    static unsafe byte[] EncodeScreen()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            int size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png is null || size <= 0) throw new IOException("the picture could not be encoded");
+            try { return new ReadOnlySpan<byte>(png, size).ToArray(); }
+            finally { Raylib.MemFree(png); }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 }

@@ -8,6 +8,12 @@ namespace Content.CityScenes;
 /// plan, meshes and colliders are made when it loads.</summary>
 public static class CityScenes
 {
+    static readonly HashSet<string> chunkNames = new(StringComparer.Ordinal);
+
+    /// <summary>Whether the scene is one chunk of a city: streamed in around the bus, with no camera or light of
+    /// its own, so it is no scene to open alone.</summary>
+    public static bool IsChunk(string sceneName) => chunkNames.Contains(sceneName);
+
     public static void RegisterAll()
     {
         foreach (var d in CityDescriptions.All)
@@ -16,7 +22,11 @@ public static class CityScenes
             var (cols, rows) = GridSize(d);
             for (int r = 0; r < rows; r++)
                 for (int c = 0; c < cols; c++)
-                    SceneManager.Register(-1, ChunkName(city, c, r), ChunkSceneBuilder.For(city, r * cols + c));
+                {
+                    string name = ChunkName(city, c, r);
+                    chunkNames.Add(name);
+                    SceneManager.Register(-1, name, ChunkSceneBuilder.For(city, r * cols + c));
+                }
             CityPreviewScene.Register(city);
         }
     }

@@ -8,10 +8,16 @@ namespace Content.Figures;
 
 /// <summary>A look check of the figures: the five drivers in a row (the second walking, the fourth seated with
 /// its hands on a steering wheel), then a man, a woman and a child passenger (the woman seated on a bench, the
-/// child waving), on a pavement under a sun. "CITYBUS_FIGURE_FOCUS=n" frames figure n (0 .. 7) close up.</summary>
+/// child waving), on a pavement under a sun. <see cref="Focus"/> frames one figure close up.</summary>
 public static class FigurePreviewScene
 {
     public const string Name = "FigurePreview";
+
+    /// <summary>The drivers and the three passengers.</summary>
+    public static int FigureCount => DriverCatalog.Count + 3;
+
+    /// <summary>The figure (0 .. <see cref="FigureCount"/> - 1) to frame close up; null shows the whole row.</summary>
+    public static int? Focus { get; set; }
 
     public static void Register(int buildIndex = -1) => SceneManager.Register(buildIndex, Name, Build);
 
@@ -62,7 +68,7 @@ public static class FigurePreviewScene
         child.Transform.Position = new Vector3(x0 + 7 * gap - 0.4f, 0, 0);
         child.GetComponent<Animator>()!.SetBool("Greeting", true);
 
-        int focus = int.TryParse(Environment.GetEnvironmentVariable("CITYBUS_FIGURE_FOCUS"), out int n) ? Math.Clamp(n, 0, 7) : -1;
+        int focus = Focus is int n ? Math.Clamp(n, 0, FigureCount - 1) : -1;
         bool close = focus >= 0;
         float fx = x0 + focus * gap - (focus >= 5 ? 0.4f : 0f);
         var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };

@@ -5,15 +5,17 @@ using Platform;
 namespace Content.Hud;
 
 /// <summary>A look check of the driving HUD over a plain street backdrop: ground, sky, a bus-sized box and a
-/// camera, with every control shown as it is while driving. <see cref="Show"/> (else the environment variable
-/// "CITYBUS_HUD_SHOW") adds one panel on top: "pause", "results", "warning", "wrongpark", "loading", or a control
-/// mode: "wheel", "tilt".</summary>
+/// camera, with every control shown as it is while driving. <see cref="Show"/> adds one panel on top: "pause",
+/// "results", "warning", "wrongpark", "loading", or a control mode: "wheel", "tilt".</summary>
 public static class HudPreviewScene
 {
     public const string Name = "HudPreview";
 
-    /// <summary>What to show over the driving HUD; null reads the environment.</summary>
+    /// <summary>What to show over the driving HUD; null shows the controls alone.</summary>
     public static string? Show { get; set; }
+
+    /// <summary>The values <see cref="Show"/> knows.</summary>
+    public static readonly IReadOnlyList<string> Panels = ["pause", "results", "warning", "wrongpark", "loading", "wheel", "tilt"];
 
     public static void Register(int buildIndex = -1) => SceneManager.Register(buildIndex, Name, Build);
 
@@ -21,7 +23,7 @@ public static class HudPreviewScene
 
     static void Build(Scene scene)
     {
-        string show = (Show ?? Environment.GetEnvironmentVariable("CITYBUS_HUD_SHOW") ?? "").Trim().ToLowerInvariant();
+        string show = (Show ?? "").Trim().ToLowerInvariant();
 
         var sunObj = new SceneObject("Sun");
         var sun = sunObj.AddComponent<Light>();

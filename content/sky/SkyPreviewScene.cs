@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Platform;
 
@@ -7,15 +6,15 @@ namespace Content.Sky;
 /// <summary>A look check of the sky, weather and navigator: a small grid of streets with blocks, a bus-sized box
 /// on a street seen by a following virtual camera, the sky at <see cref="Hour"/> in weather <see cref="Weather"/>,
 /// and the navigator's arrow and minimap aimed at a junction. The hour and weather come from the static fields,
-/// else from the environment ("CITYBUS_SKY_HOUR", "CITYBUS_SKY_WEATHER"), else 13 and 0.</summary>
+/// else 13 and 0.</summary>
 public static class SkyPreviewScene
 {
     public const string Name = "SkyPreview";
 
-    /// <summary>The hour to show; null reads the environment.</summary>
+    /// <summary>The hour to show; null shows 13.</summary>
     public static float? Hour { get; set; }
 
-    /// <summary>The weather preset to show (0 clear, 1 rain); null reads the environment.</summary>
+    /// <summary>The weather preset to show (0 clear, 1 rain); null shows clear.</summary>
     public static int? Weather { get; set; }
 
     const float Spacing = 60f, RoadWidth = 10f, Half = 150f;
@@ -36,8 +35,8 @@ public static class SkyPreviewScene
 
     public static void Build(Scene scene)
     {
-        float hour = Hour ?? ReadFloat("CITYBUS_SKY_HOUR", 13f);
-        int weather = Weather ?? (int)ReadFloat("CITYBUS_SKY_WEATHER", 0f);
+        float hour = Hour ?? 13f;
+        int weather = Weather ?? 0;
 
         RenderSettings.Fog = true;
         RenderSettings.FogStartDistance = 180f;
@@ -132,14 +131,5 @@ public static class SkyPreviewScene
         var bl = blockObj.AddComponent<MeshRenderer>();
         bl.Mesh = blocks.ToMesh("Blocks");
         bl.Material = new Material("Walls");
-    }
-
-    static float ReadFloat(string variable, float fallback)
-    {
-        var text = Environment.GetEnvironmentVariable(variable);
-        if (string.IsNullOrWhiteSpace(text)) return fallback;
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)) return v;
-        Log.Warning($"{variable}='{text}' is not a number; using {fallback}");
-        return fallback;
     }
 }

@@ -3,8 +3,9 @@ using Raylib_cs;
 
 namespace Desktop.Audio;
 
-/// <summary>Opens the sound device through Raylib. Where none opens (no sound card, no native library) it logs
-/// one warning and the game keeps the silent backend, which times everything the same.</summary>
+/// <summary>Opens the sound device through Raylib. The probe is quiet: where no device opens (no sound card, no
+/// native library) the libraries' own complaints go to log.txt, the player reads once that sound is off, and the
+/// game keeps the silent backend, which times everything the same.</summary>
 public static class RaylibAudio
 {
     /// <summary>A backend on the default device, or null when no device is ready.</summary>
@@ -12,13 +13,18 @@ public static class RaylibAudio
     {
         try
         {
-            Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-            Log.Warning("audio: no sound device is ready; playing silently");
+            bool ready = false;
+            RaylibLog.Quietly(() => AlsaMessages.Muted(() =>
+            {
+                Raylib.InitAudioDevice();
+                ready = Raylib.IsAudioDeviceReady();
+            }));
+            if (ready) return new RaylibAudioBackend();
+            Log.Warning("sound is off: no sound device was found");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
-            Log.Warning($"audio: the sound library could not be loaded ({e.Message}); playing silently");
+            Log.Warning($"sound is off: the sound library could not be loaded ({e.Message})");
         }
         return null;
     }

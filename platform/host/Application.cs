@@ -11,8 +11,16 @@ public static class Application
     public static string DataFolder
     {
         get => dataFolder ??= DefaultDataFolder();
-        set => dataFolder = value;
+        set
+        {
+            dataFolder = value;
+            DataFolderWritable = true;
+        }
     }
+
+    /// <summary>False once <see cref="CheckDataFolder"/> found the data folder cannot be written: saves and
+    /// preferences then stay in memory for this run (setting <see cref="DataFolder"/> assumes writable again).</summary>
+    public static bool DataFolderWritable { get; private set; } = true;
 
     public const string FolderName = "citybus";
     public const string LogFileName = "log.txt";
@@ -40,11 +48,46 @@ public static class Application
     /// <summary>Video memory in MB; the window host fills it in when it can tell, else it stays 0 (unknown).</summary>
     public static int GraphicsMemoryMB { get; set; }
 
-    /// <summary>Starts writing the log to &lt;DataFolder&gt;/log.txt, keeping the last session's as log.1.txt; returns its path.</summary>
+    /// <summary>Makes the data folder and tries a file in it. When that fails, says once, in one line, which
+    /// folder cannot be written and that progress is not kept this run; <see cref="DataFolderWritable"/> turns false.</summary>
+    public static bool CheckDataFolder()
+    {
+        var folder = DataFolder;
+        var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            DataFolderWritable = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            DataFolderWritable = false;
+            Log.Warning($"the data folder {folder} cannot be written ({WhyUnwritable(folder, e)}); progress will not be kept this run");
+        }
+        return DataFolderWritable;
+    }
+
+    // The runtime's own messages mislead here ("Could not find file" for a folder it failed to make).
+    static string WhyUnwritable(string folder, Exception e)
+    {
+        for (var p = folder; !string.IsNullOrEmpty(p); p = Path.GetDirectoryName(p))
+            if (File.Exists(p)) return $"{p} is a file, not a folder";
+        return e switch
+        {
+            UnauthorizedAccessException => "permission denied",
+            FileNotFoundException or DirectoryNotFoundException => "it cannot be made there",
+            _ => e.Message,
+        };
+    }
+
+    /// <summary>Starts writing the log to &lt;DataFolder&gt;/log.txt, keeping the last session's as log.1.txt; returns its path.
+    /// An unwritable data folder is reported once (<see cref="CheckDataFolder"/>) and leaves the log in memory.</summary>
     public static string StartLogFile()
     {
         var path = Path.Combine(DataFolder, LogFileName);
-        Log.OpenFile(path);
+        if (CheckDataFolder()) Log.OpenFile(path);
         Log.Info($"log started {DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} UTC; data folder {DataFolder}; memory {SystemMemoryMB} MB system, {GraphicsMemoryMB} MB graphics");
         return path;
     }

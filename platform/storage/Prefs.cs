@@ -155,6 +155,8 @@ public static class Prefs
             lock (gate)
             {
                 if (!loaded || changeVersion == savedVersion) return true;
+                // An unwritable data folder was reported once at start; this run keeps the changes in memory.
+                if (!Application.DataFolderWritable) return false;
                 // After a failure, the frame end waits for a new change before trying again (no log flood).
                 if (!force && failedVersion == changeVersion) return false;
                 if (SafeFile.IsGuarded(filePath!))

@@ -13,33 +13,26 @@ namespace Tests.Core;
 /// stored keys read into it, and the engine reset that forgets it.</summary>
 public class RideChoiceTests : GameTest
 {
-    public static TheoryData<string, string, int, TimeOfDay, WeatherKind, bool> CommandLineWords => new()
+    public static TheoryData<string[], int, TimeOfDay, WeatherKind> CommandLineWords => new()
     {
-        // flag, word, city, time of day, weather afterwards, a warning logged
-        { "--city", "4", 3, TimeOfDay.Morning, WeatherKind.Sunny, false },
-        { "--city", "9", 5, TimeOfDay.Morning, WeatherKind.Sunny, false },
-        { "--city", "0", 0, TimeOfDay.Morning, WeatherKind.Sunny, false },
-        { "--time", "night", 0, TimeOfDay.Night, WeatherKind.Sunny, false },
-        { "--time", "2", 0, TimeOfDay.Morning, WeatherKind.Sunny, true },
-        { "--time", "Dusk", 0, TimeOfDay.Morning, WeatherKind.Sunny, true },
-                { "--weather", "RAINY", 0, TimeOfDay.Morning, WeatherKind.Rainy, false },
-        { "--weather", "Sunny,Rainy", 0, TimeOfDay.Morning, WeatherKind.Sunny, true },
+        // arguments, then city, time of day and weather of the choice afterwards (it starts at city 2, Evening, Rainy)
+        { ["--city", "4"], 3, TimeOfDay.Evening, WeatherKind.Rainy },
+        { ["--city", "9"], 1, TimeOfDay.Evening, WeatherKind.Rainy },
+        { ["--time", "night"], 1, TimeOfDay.Night, WeatherKind.Rainy },
+        { ["--time", "2"], 1, TimeOfDay.Evening, WeatherKind.Rainy },
+        { ["--weather", "SUNNY"], 1, TimeOfDay.Evening, WeatherKind.Sunny },
+        { ["--weather", "Sunny,Rainy"], 1, TimeOfDay.Evening, WeatherKind.Rainy },
+        { ["--scene", "City"], 1, TimeOfDay.Evening, WeatherKind.Rainy },
     };
 
     [Theory]
     [MemberData(nameof(CommandLineWords))]
-    public void Command_line_words_set_the_choice_and_a_bad_word_keeps_it_with_a_warning(
-        string flag, string word, int city, TimeOfDay time, WeatherKind weather, bool warned)
+    public void The_command_line_writes_what_it_was_given_into_the_choice_and_keeps_the_rest(
+        string[] args, int city, TimeOfDay time, WeatherKind weather)
     {
-        var next = RideChoice.Next;
-        RideChoice.Next = flag switch
-        {
-            "--city" => next.WithCityNumber(int.Parse(word)),
-            "--time" => next.WithTimeOfDay(word),
-            _ => next.WithWeather(word),
-        };
-        Assert.Equal((city, time, weather), (RideChoice.Next.City, RideChoice.Next.TimeOfDay, RideChoice.Next.Weather));
-        Assert.Equal(warned, Log.Contains(word, LogLevel.Warning));
+        var before = new RideChoice { City = 1, TimeOfDay = TimeOfDay.Evening, Weather = WeatherKind.Rainy, Bus = 3 };
+        var after = global::Desktop.GameCommandLine.Parse(args).ChooseRide(before);
+        Assert.Equal((city, time, weather, 3), (after.City, after.TimeOfDay, after.Weather, after.Bus));
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public class DrivingScenarioTests : DrivingSceneTest
     public void The_ride_choice_the_command_line_writes_reaches_the_scene_once()
     {
         // Evening, not night: the night glow would stay on city1's shared materials for the tests after this one.
-        RideChoice.Next = RideChoice.Next.WithCityNumber(City + 1).WithTimeOfDay("Evening").WithWeather("rainy");
+        RideChoice.Next = global::Desktop.GameCommandLine.Parse(["--city", $"{City + 1}", "--time", "Evening", "--weather", "rainy"]).ChooseRide(RideChoice.Next);
         Prefs.SetInt("CurrentBus", 4);
         StartRide();
         var ride = DrivingRide.Current;

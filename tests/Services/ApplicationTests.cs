@@ -34,4 +34,25 @@ public class ApplicationTests : GameTest
         finally { Log.CloseFile(); }
         Assert.Contains("[warning] a line for the file", File.ReadAllText(path));
     }
+
+    [Fact]
+    public void An_unwritable_data_folder_is_said_once_and_saves_stay_in_memory()
+    {
+        var blocker = Path.Combine(DataFolder, "not-a-folder");
+        File.WriteAllText(blocker, "the player's own file");
+        Application.DataFolder = Path.Combine(blocker, "citybus");
+
+        Application.StartLogFile();
+        global::Core.NewGameSaver.Save("Driver1Alex", new global::Core.DrivePrefDAta());
+        Prefs.SetInt("Coins", 5);
+        Engine.Quit();
+
+        var said = Assert.Single(Log.Recent(), l => l.Level != LogLevel.Info);
+        Assert.Equal($"the data folder {Application.DataFolder} cannot be written ({blocker} is a file, not a folder); progress will not be kept this run", said.Text);
+        Assert.Equal("the player's own file", File.ReadAllText(blocker));
+        Assert.Equal(new[] { blocker }, Directory.GetFileSystemEntries(DataFolder));
+
+        Application.DataFolder = DataFolder;
+        Assert.True(Application.DataFolderWritable);
+    }
 }
