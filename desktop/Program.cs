@@ -6,7 +6,7 @@ public static class Program
 {
     const string Usage = """
         usage: citybus [--scene NAME] [--city 1-6] [--time Morning|Afternoon|Evening|Night] [--weather Sunny|Rainy]
-                       [--screenshot FILE.png] [--frames N] [--benchmark-frames N] [--benchmark-warmup N] [--autopilot]
+                       [--screenshot FILE.png] [--frames N] [--benchmark-frames N] [--benchmark-warmup N] [--autopilot] [--driver-view]
                        [--size WIDTHxHEIGHT] [--quality 0|1|2] [--list-scenes]
         """;
 
@@ -45,6 +45,13 @@ public static class Program
                     SceneManager.SceneLoaded += loaded =>
                     {
                         if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("Autopilot").AddComponent<Content.Driving.CityAutopilot>();
+                    };
+                    break;
+                case "--driver-view":
+                    // Looks from the driver's seat from the start, for pictures of the cab.
+                    SceneManager.SceneLoaded += loaded =>
+                    {
+                        if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("DriverView").AddComponent<Content.Driving.DriverSeatView>();
                     };
                     break;
                 case "--benchmark-warmup": options = options with { BenchmarkWarmup = Math.Max(1, Int(Next(), 30)) }; break;

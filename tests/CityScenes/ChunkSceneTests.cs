@@ -133,6 +133,8 @@ public class ChunkSceneTests : GameTest
             foreach (var m in mats.EmissionMaterials) { m.SetFloat("_Emission", 1f); m.SetColor("_EmissionColor", Color.White); }
             StepFrames();
             Assert.All(glow.Renderers, r => Assert.True(r.Visible));
+            // The switch sets full white; on screen a lit window is a warm light short of pure white.
+            Assert.All(mats.WindowGlow, m => Assert.True(m.EffectiveEmission is { R: < 0.95f, G: < 0.95f, B: < 0.95f } e && e.R > e.B, $"{m}: {m.EffectiveEmission}"));
         }
         finally
         {
