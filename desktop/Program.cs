@@ -6,7 +6,8 @@ public static class Program
 {
     const string Usage = """
         usage: citybus [--scene NAME] [--city 1-6] [--time Morning|Afternoon|Evening|Night] [--weather Sunny|Rainy]
-                       [--screenshot FILE.png] [--frames N] [--benchmark-frames N] [--benchmark-warmup N] [--autopilot] [--driver-view]
+                       [--screenshot FILE.png] [--frames N] [--benchmark-frames N] [--benchmark-warmup N] [--autopilot]
+                       [--camera ThirdPerson|DriverSeat|TopView|Fixed|Cinematic]
                        [--size WIDTHxHEIGHT] [--quality 0|1|2] [--list-scenes]
         """;
 
@@ -47,11 +48,17 @@ public static class Program
                         if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("Autopilot").AddComponent<Content.Driving.CityAutopilot>();
                     };
                     break;
-                case "--driver-view":
-                    // Looks from the driver's seat from the start, for pictures of the cab.
+                case "--camera":
+                    // Shows the driving scene through one view of the follow camera from the start, for pictures.
+                    string? view = Next();
+                    if (!Enum.TryParse<VehicleCameraMode>(view, ignoreCase: true, out var mode) || !Enum.IsDefined(mode))
+                    {
+                        Console.Error.WriteLine($"--camera {view}: not a view ({string.Join(", ", Enum.GetNames<VehicleCameraMode>())}); the opening flight shows");
+                        break;
+                    }
                     SceneManager.SceneLoaded += loaded =>
                     {
-                        if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("DriverView").AddComponent<Content.Driving.DriverSeatView>();
+                        if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("StartCameraView").AddComponent(new Content.Driving.StartCameraView { Mode = mode });
                     };
                     break;
                 case "--benchmark-warmup": options = options with { BenchmarkWarmup = Math.Max(1, Int(Next(), 30)) }; break;
