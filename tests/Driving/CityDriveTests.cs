@@ -49,6 +49,9 @@ public class CityDriveTests : GameTest
             Assert.NotEmpty(pools);
             Assert.All(pools, r => Assert.Equal(lampsLit, r.Visible));
             Assert.Equal(weather == WeatherManager.Weather.Rainy ? 0f : 1f, RenderSettings.SunDisc, 3);
+            // A bus that leaves the scene leaves its model's shared lamps dark for the next copy.
+            hub.Bus[hub.curentBus].SetActive(false);
+            Assert.False(lights.On);
         }
         finally
         {
