@@ -4,6 +4,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Core;
 using Driving;
+using Platform;
 
 namespace Desktop;
 
@@ -18,6 +19,8 @@ public sealed record LaunchRequest
     public WeatherManager.timeOfDay? Time { get; init; }
     public WeatherManager.Weather? Weather { get; init; }
     public bool Autopilot { get; init; }
+    /// <summary>The follow camera's view the driving scene starts in, skipping the opening flight.</summary>
+    public VehicleCameraMode? Camera { get; init; }
     public bool ListScenes { get; init; }
     public bool Help { get; init; }
     public string? HudShow { get; init; }
@@ -61,6 +64,8 @@ public static class GameCommandLine
         Between(0, QualityCount - 1), $"is not a quality level (0-{QualityCount - 1})");
     static readonly Option<int?> BenchmarkFramesOption = Frames("--benchmark-frames", "run this many frames as fast as possible, print the average and worst frame time, then quit");
     static readonly Option<int?> BenchmarkWarmupOption = Frames("--benchmark-warmup", $"frames run before the benchmark's clock starts (default {new HostOptions().BenchmarkWarmup})");
+    static readonly Option<VehicleCameraMode?> CameraOption = Named<VehicleCameraMode>("--camera",
+        "start the driving scene in this view of the follow camera, with no opening flight (for pictures)");
     static readonly Option<bool> AutopilotOption = new("--autopilot") { Description = "drive the route by itself once the bus is released (for frame times while moving)" };
     static readonly Option<string?> HudShowOption = Checked<string?>("--hud-show", $"HudPreview: one panel over the driving controls ({string.Join(", ", HudPanels)})", "PANEL",
         text => HudPanels.FirstOrDefault(p => p.Equals(text, StringComparison.OrdinalIgnoreCase)), $"is not a panel ({string.Join(", ", HudPanels)})");
@@ -76,7 +81,7 @@ public static class GameCommandLine
         var root = new RootCommand("City Bus: drive a city bus. Close the window to quit.")
         {
             SceneOption, ListScenesOption, CityOption, TimeOption, WeatherOption, ScreenshotOption, FramesOption,
-            SizeOption, QualityOption, BenchmarkFramesOption, BenchmarkWarmupOption, AutopilotOption,
+            SizeOption, QualityOption, BenchmarkFramesOption, BenchmarkWarmupOption, AutopilotOption, CameraOption,
             HudShowOption, FigureFocusOption, SkyHourOption,
         };
         // The game has no version to report yet; help is the only built-in option.
@@ -134,6 +139,7 @@ public static class GameCommandLine
             Time = Value(TimeOption),
             Weather = Value(WeatherOption),
             Autopilot = Value(AutopilotOption),
+            Camera = Value(CameraOption),
             ListScenes = Value(ListScenesOption),
             Help = result.Action is HelpAction,
             HudShow = Value(HudShowOption),

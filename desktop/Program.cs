@@ -49,6 +49,13 @@ public static class Program
                 if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("Autopilot").AddComponent<Content.Driving.CityAutopilot>();
             };
         }
+        if (request.Camera is { } view)
+        {
+            SceneManager.SceneLoaded += loaded =>
+            {
+                if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("StartCameraView").AddComponent(new Content.Driving.StartCameraView { Mode = view });
+            };
+        }
         return DesktopHost.Run(request.Host with { Scene = scene }, new GameWindowHooks());
     }
 

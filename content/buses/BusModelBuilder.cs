@@ -9,7 +9,7 @@ namespace Content.Buses;
 /// <summary>Builds a bus model as an inert template tree from its <see cref="BusModelDefinition"/>: the body merged into
 /// a few meshes by material, doors with an animator, wheels as tyre and rim objects, the cab and saloon, and every
 /// anchor the customisation and the driving scene use, with the seats and walk paths on a <see cref="BusLayout"/>.</summary>
-public static class BusModelBuilder
+public static partial class BusModelBuilder
 {
     static readonly Color Black = new(0.05f, 0.05f, 0.055f);
     static readonly Color DarkGrey = new(0.16f, 0.16f, 0.17f);
@@ -112,7 +112,7 @@ public static class BusModelBuilder
     }
 
     /// <summary>The work of one build: the definition, the materials and one mesh sink per material.</summary>
-    sealed class Parts
+    sealed partial class Parts
     {
         readonly BusModelDefinition s;
         readonly float W, hw, H, zF, zR, R, floor, winB, winT, yBreak, doorTop;
@@ -267,6 +267,8 @@ public static class BusModelBuilder
             Wheels(root, layout);
             Anchors(root, layout);
             People(root, layout);
+            Instruments(root);
+            Lights(root);
 
             layout.BodyMaterials.Add(body);
             layout.WindowMaterials.Add(glass);
@@ -541,6 +543,7 @@ public static class BusModelBuilder
                 trimS.BoxSpan(new Vector3(side * 0.42f - 0.015f, ceiling - 0.2f, zR + 0.8f), new Vector3(side * 0.42f + 0.015f, ceiling - 0.17f, zF - 2.2f), PoleYellow);
             }
             trimS.EndRect(zR + 0.06f, 1f, -inner, inner, floor, 1.7f, new Color(0.55f, 0.56f, 0.58f));
+            SaloonLamps(inner, ceiling);
             // Wheelhouses stand up through the floor over every axle.
             // Only their faces towards the saloon: an outer face would show through the arch.
             var wheelhouse = new Color(0.36f, 0.37f, 0.4f);
@@ -603,6 +606,7 @@ public static class BusModelBuilder
             trimS.BoxSpan(new Vector3(seat.X + 0.42f, floor, seat.Z - 0.5f), new Vector3(seat.X + 0.46f, floor + 1.0f, seat.Z + 0.4f), MidGrey);
             // Ticket machine on the right of the cab.
             trimS.BoxSpan(new Vector3(seat.X + 0.5f, dashTop - 0.1f, seat.Z + 0.1f), new Vector3(seat.X + 0.75f, dashTop + 0.15f, seat.Z + 0.35f), Black);
+            InstrumentHood(seat, dashTop);
         }
 
         void Mirrors()

@@ -189,6 +189,7 @@ public static class BusTextures
         ['Z'] = new byte[] { 0x1F, 0x01, 0x02, 0x04, 0x08, 0x10, 0x1F },
         ['-'] = new byte[] { 0, 0, 0, 0x1F, 0, 0, 0 },
         ['.'] = new byte[] { 0, 0, 0, 0, 0, 0x0C, 0x0C },
+        ['/'] = new byte[] { 0x01, 0x01, 0x02, 0x04, 0x08, 0x10, 0x10 },
     };
 
     static readonly byte[] blank = new byte[7];

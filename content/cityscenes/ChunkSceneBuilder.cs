@@ -104,7 +104,7 @@ public static class ChunkSceneBuilder
                 if (chunk.Junctions.Contains(light.Junction)) Signals(light);
             yield return null;
 
-            var glowSwitch = root.AddComponent<WindowGlowSwitch>();
+            var glowSwitch = root.AddComponent<NightGlowSwitch>();
             foreach (var (mat, layer) in layers)
             {
                 var mesh = layer.ToMesh($"{chunk.Name} {mat.Name}");
@@ -114,8 +114,9 @@ public static class ChunkSceneBuilder
                 r.Mesh = mesh;
                 r.Material = mat;
                 // Flat ground and markings cast no useful shadows; skipping them keeps the shadow pass cheap.
-                r.CastShadows = !ground.Contains(layer) && mat != mats.MarkingWhite && mat != mats.MarkingYellow && !mats.WindowGlow.Contains(mat);
+                r.CastShadows = !ground.Contains(layer) && mat != mats.MarkingWhite && mat != mats.MarkingYellow && !mats.WindowGlow.Contains(mat) && !mat.Additive;
                 if (mats.WindowGlow.Contains(mat)) glowSwitch.Add(r);
+                if (mat == mats.LampPool) glowSwitch.Add(r, litBy: mats.StreetLamp);
                 yield return null;
             }
 
@@ -701,6 +702,40 @@ public static class ChunkSceneBuilder
             metal.Box(arm, new Vector3(0.1f, 0.1f, 1.8f), s.Yaw, Color.White);
             metal.Box(arm + fwd * 1.0f + new Vector3(0f, 0.02f, 0f), new Vector3(0.42f, 0.14f, 0.8f), s.Yaw, Color.White);
             L(mats.StreetLamp).Box(arm + fwd * 1.0f - new Vector3(0f, 0.08f, 0f), new Vector3(0.34f, 0.05f, 0.7f), s.Yaw, Color.White);
+            LightPool(L(mats.LampPool), new Vector3(arm.X, p.Y + PoolLift, arm.Z) + fwd * 1.0f, s.Height * 0.95f);
+        }
+
+        /// <summary>Just over the pavement's top, so the kerb never cuts the pool; over the road the lift is too
+        /// small to see in a soft pool.</summary>
+        const float PoolLift = 0.04f;
+
+        /// <summary>A disc of light on the ground, brightest under the lamp: rings of falling vertex colour, so
+        /// the blend between vertices draws the fall-off for free.</summary>
+        static void LightPool(MeshLayer layer, Vector3 centre, float radius)
+        {
+            const int segments = 14;
+            ReadOnlySpan<float> ringRadius = [0f, 0.3f, 0.62f, 1f];
+            ReadOnlySpan<float> ringLight = [1f, 0.72f, 0.28f, 0f];
+            int first = layer.VertexCount;
+            layer.Vertex(centre, Vector3.UnitY, Vector2.Zero, Color.White);
+            for (int ring = 1; ring < ringRadius.Length; ring++)
+                for (int i = 0; i < segments; i++)
+                {
+                    float a = MathF.Tau * i / segments;
+                    var at = centre + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * (radius * ringRadius[ring]);
+                    float k = ringLight[ring];
+                    layer.Vertex(at, Vector3.UnitY, Vector2.Zero, new Color(k, k, k));
+                }
+            int V(int ring, int i) => ring == 0 ? first : first + 1 + (ring - 1) * segments + i % segments;
+            for (int i = 0; i < segments; i++)
+            {
+                layer.Triangle(V(0, 0), V(1, i), V(1, i + 1), Vector3.UnitY);
+                for (int ring = 1; ring + 1 < ringRadius.Length; ring++)
+                {
+                    layer.Triangle(V(ring, i), V(ring + 1, i), V(ring + 1, i + 1), Vector3.UnitY);
+                    layer.Triangle(V(ring, i), V(ring + 1, i + 1), V(ring, i + 1), Vector3.UnitY);
+                }
+            }
         }
 
         void Signals(TrafficLightPlan light)

@@ -31,6 +31,8 @@ public sealed class CityMaterials
     /// <summary>Lit windows, drawn over the facades; they glow at night.</summary>
     public Material[] WindowGlow { get; }
     public Material StreetLamp { get; }
+    /// <summary>The pool of light each street lamp throws on the ground, shown while the lamps glow.</summary>
+    public Material LampPool { get; }
     public Material Metal { get; }
     public Material TreeTrunk { get; }
     public Material TreeLeaves { get; }
@@ -67,9 +69,12 @@ public sealed class CityMaterials
             WindowGlow[s] = new Material($"city{city + 1} Window glow {s}", p.Glass * 1.05f)
             {
                 MaskTexture = FacadeTextures.GlowMask(s), MaskAmount = 0.5f, EmissionColor = Color.Black, Emission = 0f,
+                // Warm room light rather than the full white the night switch sets.
+                EmissionTint = WindowLight,
             };
         }
-        StreetLamp = new Material($"city{city + 1} Street lamp", new Color(0.95f, 0.93f, 0.85f)) { EmissionColor = Color.Black, Emission = 0f };
+        StreetLamp = new Material($"city{city + 1} Street lamp", new Color(0.95f, 0.93f, 0.85f)) { EmissionColor = Color.Black, Emission = 0f, EmissionTint = LampLight };
+        LampPool = new Material($"city{city + 1} Lamp pool", LampLight * 0.5f) { Additive = true };
         Metal = new Material($"city{city + 1} Metal", new Color(0.3f, 0.32f, 0.34f)) { Smoothness = 0.4f };
         TreeTrunk = new Material($"city{city + 1} Tree trunk", new Color(0.42f, 0.31f, 0.22f));
         TreeLeaves = new Material($"city{city + 1} Tree leaves", Color.White);
@@ -87,6 +92,12 @@ public sealed class CityMaterials
             return m;
         }
     }
+
+    /// <summary>The colour a lit window shows on screen.</summary>
+    public static readonly Color WindowLight = new(0.9f, 0.68f, 0.36f);
+
+    /// <summary>The colour of street lamp light: a warm white.</summary>
+    public static readonly Color LampLight = new(1f, 0.88f, 0.66f);
 
     /// <summary>Lamp colours of a signal head, in the order of its "Red", "Yellow", "Green" children.</summary>
     public static readonly Color[] SignalColours = [new(1f, 0.12f, 0.08f), new(1f, 0.72f, 0.05f), new(0.15f, 1f, 0.35f)];

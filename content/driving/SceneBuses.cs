@@ -8,7 +8,7 @@ using Platform;
 namespace Content.Driving;
 
 /// <summary>One bus of the driving scene, standing at the route start, kinematic until released, reporting its
-/// position to the city streaming.</summary>
+/// position to the city streaming, its lights on at night and in rain.</summary>
 public static class SceneBuses
 {
     public static SceneObject Build(int number, Pose start)
@@ -18,6 +18,7 @@ public static class SceneBuses
         bus.Tag = "Player";
         bus.GetComponent<RigidBody>()!.IsKinematic = true;
         bus.AddComponent<StreamPlayer>();
+        bus.AddComponent<BusLightsSwitch>();
         return bus;
     }
 }

@@ -8,7 +8,7 @@ namespace Desktop.Render;
 /// <summary>Draws every enabled mesh renderer of the running scenes through each enabled camera: sky, sun and
 /// ambient light, emission, fog, sun shadows at the highest quality, culling by world bounds, then the final
 /// full-screen pass (post-processing, edge smoothing, resolution scale).</summary>
-public sealed class SceneRenderer : IDisposable
+public sealed partial class SceneRenderer : IDisposable
 {
     const int CullFront = 0;
     const int CullBack = 1;
@@ -55,6 +55,7 @@ public sealed class SceneRenderer : IDisposable
         litMaskedMaterial.Shader = litMasked;
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depth;
+        LoadGlow();
     }
 
     int Loc(RL.Shader shader, string name)
@@ -256,6 +257,7 @@ public sealed class SceneRenderer : IDisposable
 
         Collect(Frustum.FromViewProjection(viewProjection), camPos, cam.EffectiveFarClip, shadowCasters: false);
         DrawCollected(lit: true, shadows);
+        DrawGlows(camPos);
 
         // The sky goes last, at the far plane, so only pixels no surface covered pay for it.
         if (cam.ClearFlags == CameraClearFlags.Sky) DrawSky(cam, viewProjection, sunDir, sunColor, new Vector4(x, y, w, h));
@@ -282,6 +284,7 @@ public sealed class SceneRenderer : IDisposable
         Set(sky, "skyGround", Convert.Rgb(RenderSettings.SkyGroundColor));
         Set(sky, "sunDir", sunDir);
         Set(sky, "sunColor", sunColor);
+        Set(sky, "sunDisc", RenderSettings.SunDisc);
         Set(sky, "fogOn", RenderSettings.Fog ? 1 : 0);
         Set(sky, "fogColor", Convert.Rgb(RenderSettings.FogColor));
         FullScreenQuad(z: 1f);
@@ -294,6 +297,7 @@ public sealed class SceneRenderer : IDisposable
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         draws.Clear();
+        glows.Clear();
         float maxSqr = drawDistance * drawDistance;
         foreach (var r in MeshRenderer.ActiveRenderers)
         {
@@ -302,7 +306,7 @@ public sealed class SceneRenderer : IDisposable
             var b = r.WorldBounds;
             if ((!shadowCasters && b.SqrDistance(eye) > maxSqr) || !frustum.Intersects(b)) { Culled++; continue; }
             foreach (var (sub, section) in cache.Mesh(mesh))
-                if (r.MaterialFor(sub) is { } mat) draws.Add((mat, r, section, b.SqrDistance(eye)));
+                if (r.MaterialFor(sub) is { } mat) ListFor(mat).Add((mat, r, section, b.SqrDistance(eye)));
         }
         draws.Sort(static (a, b) =>
         {
@@ -456,7 +460,7 @@ public sealed class SceneRenderer : IDisposable
         if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
         if (shadowTarget.Id != 0) FreeShadowTarget();
         // The materials' map arrays belong to Raylib; unloading a material would also unload our shaders twice.
-        foreach (var s in new[] { lit, litMasked, depth, sky, post })
+        foreach (var s in new[] { lit, litMasked, depth, sky, post, glow })
             if (s.Id != 0) Raylib.UnloadShader(s);
     }
 }

@@ -147,6 +147,7 @@ static class Shaders
         uniform vec3 skyGround;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
+        uniform float sunDisc;        // 1 a clear sky shows the disc, 0 cloud hides it
         uniform int fogOn;
         uniform vec3 fogColor;
         out vec4 finalColor;
@@ -161,7 +162,7 @@ static class Shaders
                 ? mix(horizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.55))
                 : mix(horizon, skyGround, clamp(-up * 6.0, 0.0, 1.0));
             float s = max(dot(dir, normalize(-sunDir)), 0.0);
-            color += sunColor * (pow(s, 900.0) * 1.5 + pow(s, 12.0) * 0.12);
+            color += sunColor * (pow(s, 900.0) * 1.5 * sunDisc + pow(s, 12.0) * 0.12);
             finalColor = vec4(color, 1.0);
         }
         """;

@@ -18,6 +18,7 @@ public sealed class Material
 
     Color color = Color.White;
     Color emissionColor = Color.Black;
+    Color emissionTint = Color.White;
     float emission = 1f;
     float smoothness;
     float maskAmount = 1f;
@@ -48,6 +49,14 @@ public sealed class Material
     /// <summary>Strength of the emission colour (the "_Emission" switch: 0 off, 1 on).</summary>
     public float Emission { get => emission; set { emission = Math.Max(0f, value); Version++; } }
 
+    /// <summary>How the emission shows on screen, multiplying the emission colour: scene code may switch a glow to
+    /// full white, and the surface still shows a warm light that does not burn out to pure white.</summary>
+    public Color EmissionTint { get => emissionTint; set { emissionTint = value; Version++; } }
+
+    /// <summary>Drawn after the solid surfaces and added onto what lies behind them, unlit, casting no shadow:
+    /// light on the ground (a lamp's pool, a headlight's beam) without a light source to pay for.</summary>
+    public bool Additive { get; set; }
+
     /// <summary>0 matt .. 1 glossy (a wet road): the size and strength of the sun's highlight.</summary>
     public float Smoothness { get => smoothness; set { smoothness = Math.Clamp(value, 0f, 1f); Version++; } }
 
@@ -58,7 +67,8 @@ public sealed class Material
     public float MaskAmount { get => maskAmount; set { maskAmount = Math.Clamp(value, 0f, 1f); Version++; } }
 
     /// <summary>The emission as the shader adds it.</summary>
-    public Color EffectiveEmission => new(emissionColor.R * emission, emissionColor.G * emission, emissionColor.B * emission, 1f);
+    public Color EffectiveEmission => new(emissionColor.R * emissionTint.R * emission, emissionColor.G * emissionTint.G * emission,
+        emissionColor.B * emissionTint.B * emission, 1f);
 
     // ---- Named properties ----
 

@@ -25,6 +25,9 @@ public static class RenderSettings
     /// <summary>Colour of the sky below the horizon (seen only where no ground is drawn).</summary>
     public static Color SkyGroundColor { get; set; } = DefaultGround;
 
+    /// <summary>How much of the sun's disc the sky shows, 0..1 (cloud hides it).</summary>
+    public static float SunDisc { get; set; } = 1f;
+
     /// <summary>The light that acts as the sun; null picks the first enabled directional light.</summary>
     public static Light? Sun { get; set; }
 
@@ -48,6 +51,7 @@ public static class RenderSettings
         SkyTopColor = DefaultSkyTop;
         SkyHorizonColor = DefaultSkyHorizon;
         SkyGroundColor = DefaultGround;
+        SunDisc = 1f;
         Sun = null;
     }
 }

@@ -123,6 +123,7 @@ public sealed class SkyController : Component
         RenderSettings.SkyHorizonColor = current.SkyHorizon;
         RenderSettings.SkyGroundColor = current.SkyGround;
         RenderSettings.FogColor = current.Fog;
+        RenderSettings.SunDisc = current.SunDisc;
         if (Sun is null || Sun.IsDestroyed) return;
         if (RenderSettings.Sun is null) RenderSettings.Sun = Sun;
         Sun.Color = current.LightColor;

@@ -1,6 +1,7 @@
 namespace Platform;
 
-/// <summary>Everything the sky sets in one moment: light, ambient, sky and fog colours.</summary>
+/// <summary>Everything the sky sets in one moment: light, ambient, sky and fog colours, and how much of the sun's
+/// (or moon's) disc the cloud lets through.</summary>
 public readonly record struct SkyLook(
     Vector3 LightDirection,
     Color LightColor,
@@ -9,7 +10,8 @@ public readonly record struct SkyLook(
     Color SkyTop,
     Color SkyHorizon,
     Color SkyGround,
-    Color Fog)
+    Color Fog,
+    float SunDisc = 1f)
 {
     public static SkyLook Lerp(SkyLook a, SkyLook b, float t)
     {
@@ -23,7 +25,8 @@ public readonly record struct SkyLook(
             Color.Lerp(a.SkyTop, b.SkyTop, t),
             Color.Lerp(a.SkyHorizon, b.SkyHorizon, t),
             Color.Lerp(a.SkyGround, b.SkyGround, t),
-            Color.Lerp(a.Fog, b.Fog, t));
+            Color.Lerp(a.Fog, b.Fog, t),
+            a.SunDisc + (b.SunDisc - a.SunDisc) * t);
     }
 }
 
@@ -125,7 +128,10 @@ public static class SkyModel
         ambient = new Color(ambient.R + lift, ambient.G + lift, ambient.B + lift);
 
         var ground = Color.Lerp(horizon, new Color(0.18f, 0.18f, 0.17f), 0.55f);
-        return new SkyLook(-towards, light, intensity, ambient, top, horizon, ground, horizon);
+        // A thin haze still shows the disc; rain cloud hides it.
+        float d = MathUtil.InverseLerp(0.3f, 0.6f, c);
+        float disc = 1f - d * d * (3f - 2f * d);
+        return new SkyLook(-towards, light, intensity, ambient, top, horizon, ground, horizon, disc);
     }
 
     static float Luma(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;

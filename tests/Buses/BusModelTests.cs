@@ -139,7 +139,8 @@ public class BusModelTests : GameTest
                 if (r.Mesh.GetTriangles(s).Length > 0) draws++;
             triangles += r.Mesh.TriangleCount;
         }
-        Assert.InRange(draws, 15, 32);
+        // The instruments and the saloon lamps take a few; the two needles share one instanced draw.
+        Assert.InRange(draws, 15, 36);
         Assert.InRange(triangles, 1000, 9000);
     }
 
@@ -238,5 +239,38 @@ public class BusModelTests : GameTest
         Assert.All(vehicles, v => Assert.Empty(v.Problems()));
         Assert.Equal(9, vehicles.Select(v => (v.Mass, v.PeakTorque)).Distinct().Count());
         Assert.Equal(new[] { 5, 8 }, all.Where(s => s.ToVehicleDefinition().Axles == 3).Select(s => s.Number));
+    }
+
+    [Theory]
+    [InlineData(0f, -135f)]
+    [InlineData(50f, 0f)]
+    [InlineData(100f, 135f)]
+    [InlineData(180f, 135f)]
+    [InlineData(-5f, -135f)]
+    [InlineData(float.NaN, -135f)]
+    public void A_speedometer_needle_sweeps_from_zero_to_full_scale_and_stops_there(float kmh, float degrees)
+    {
+        Assert.Equal(degrees, BusInstruments.NeedleAngle(kmh, BusInstruments.TopSpeed), 3);
+    }
+
+    [Fact]
+    public void Lights_on_brighten_the_lamps_and_throw_light_on_the_road_and_off_gives_the_day_look_back()
+    {
+        var bus = Spawn(0);
+        var lights = bus.GetComponent<VehicleLights>()!;
+        var head = bus.Transform.Find("Headlights")!.Owner.GetComponent<MeshRenderer>()!.Material!;
+        var beams = bus.Transform.Find("HeadlightBeams")!.Owner;
+        var day = head.EffectiveEmission;
+        Assert.False(lights.On);
+        Assert.False(beams.ActiveSelf);
+
+        lights.On = true;
+        Assert.True(head.EffectiveEmission.R > day.R);
+        Assert.True(beams.ActiveSelf);
+        Assert.True(beams.GetComponent<MeshRenderer>()!.Material!.Additive);
+
+        lights.On = false;
+        Assert.Equal(day, head.EffectiveEmission);
+        Assert.False(beams.ActiveSelf);
     }
 }

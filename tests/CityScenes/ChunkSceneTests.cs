@@ -115,13 +115,17 @@ public class ChunkSceneTests : GameTest
     }
 
     [Fact]
-    public void Lit_windows_show_only_while_their_material_glows()
+    public void Lit_windows_and_lamp_pools_show_only_while_their_light_glows()
     {
         var plan = CityPlans.For(0);
         var scene = LoadChunk(plan.FirstChunk.Name);
-        var glow = scene.Objects.Select(o => o.GetComponent<WindowGlowSwitch>()).Single(c => c is not null)!;
+        var glow = scene.Objects.Select(o => o.GetComponent<NightGlowSwitch>()).Single(c => c is not null)!;
         var mats = CityMaterials.For(0);
         Assert.NotEmpty(glow.Renderers);
+        // The pool is added light on the ground: drawn over the picture, never in the shadow map.
+        var pool = Assert.Single(glow.Renderers, r => r.Material == mats.LampPool);
+        Assert.True(pool.Material!.Additive);
+        Assert.False(pool.CastShadows);
         Assert.All(glow.Renderers, r => Assert.False(r.Visible));
         try
         {
@@ -129,6 +133,8 @@ public class ChunkSceneTests : GameTest
             foreach (var m in mats.EmissionMaterials) { m.SetFloat("_Emission", 1f); m.SetColor("_EmissionColor", Color.White); }
             StepFrames();
             Assert.All(glow.Renderers, r => Assert.True(r.Visible));
+            // The switch sets full white; on screen a lit window is a warm light short of pure white.
+            Assert.All(mats.WindowGlow, m => Assert.True(m.EffectiveEmission is { R: < 0.95f, G: < 0.95f, B: < 0.95f } e && e.R > e.B, $"{m}: {m.EffectiveEmission}"));
         }
         finally
         {

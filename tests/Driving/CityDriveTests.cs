@@ -19,6 +19,42 @@ public class CityDriveTests : GameTest
     }
 
     [Theory]
+    [InlineData(WeatherManager.timeOfDay.Night, WeatherManager.Weather.Sunny, true, true)]
+    [InlineData(WeatherManager.timeOfDay.Evening, WeatherManager.Weather.Rainy, true, false)]
+    [InlineData(WeatherManager.timeOfDay.Afternoon, WeatherManager.Weather.Sunny, false, false)]
+    public void The_dark_and_the_rain_light_the_bus_the_street_lamps_glow_at_night_and_rain_hides_the_sun(
+        WeatherManager.timeOfDay time, WeatherManager.Weather weather, bool busLit, bool lampsLit)
+    {
+        WeatherManager.TimeOfDay = time;
+        WeatherManager.weather = weather;
+        var mats = Content.CityScenes.CityMaterials.For(0);
+        try
+        {
+            SceneManager.LoadScene(CityScene.Name);
+            RunUntil(() => GameManager.instance != null && GameManager.instance.RGDBDY is { IsKinematic: false }, 20f, "the first chunk loads and the bus is released");
+            StepFrames();
+            var hub = GameManager.instance!;
+            var lights = hub.Bus[hub.curentBus].GetComponentInChildren<VehicleLights>()!;
+            Assert.Equal(busLit, lights.On);
+            Assert.Equal(busLit, lights.Transform.Find("HeadlightBeams")!.Owner.ActiveInHierarchy);
+            var pools = SceneObject.FindObjectsOfType<MeshRenderer>().Where(r => r.Material == mats.LampPool).ToList();
+            Assert.NotEmpty(pools);
+            Assert.All(pools, r => Assert.Equal(lampsLit, r.Visible));
+            Assert.Equal(weather == WeatherManager.Weather.Rainy ? 0f : 1f, RenderSettings.SunDisc, 3);
+            // A bus that leaves the scene leaves its model's shared lamps dark for the next copy.
+            hub.Bus[hub.curentBus].SetActive(false);
+            Assert.False(lights.On);
+        }
+        finally
+        {
+            // The night switch changes the city's shared materials for good; later tests expect them dark.
+            foreach (var m in mats.EmissionMaterials) { m.SetFloat("_Emission", 0f); m.SetColor("_EmissionColor", Color.Black); }
+            WeatherManager.TimeOfDay = WeatherManager.timeOfDay.Morning;
+            WeatherManager.weather = WeatherManager.Weather.Sunny;
+        }
+    }
+
+    [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 1)]
     [InlineData(2, 1)]

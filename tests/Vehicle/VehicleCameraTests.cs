@@ -34,6 +34,22 @@ public class VehicleCameraTests : VehicleTestBase
     }
 
     [Fact]
+    public void The_drivers_seat_view_looks_from_the_models_eye_point_down_over_the_instruments()
+    {
+        LoadTestGround();
+        var cam = Camera;
+        cam.CameraMode = VehicleCameraMode.DriverSeat;
+        StepFrames();
+        var eye = Bus.Owner.GetComponentInChildren<DriverEye>()!;
+        var cluster = Bus.Owner.GetComponentInChildren<Content.Buses.BusInstruments>()!;
+        Assert.True(Vector3.Distance(eye.Transform.Position, cam.Transform.Position) < 0.05f, $"camera at {cam.Transform.Position}, eye at {eye.Transform.Position}");
+        // The cluster lies ahead and below, inside the view's vertical half-angle.
+        var toCluster = Vector3.Normalize(cluster.Transform.Position - cam.Transform.Position);
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(toCluster, cam.Transform.Forward), -1f, 1f)) * MathUtil.Rad2Deg;
+        Assert.True(cam.Transform.Forward.Y < 0f && off < 25f, $"cluster {off:0}° off the view's axis");
+    }
+
+    [Fact]
     public void The_fixed_view_stays_put_and_watches_while_the_cinematic_view_circles()
     {
         LoadTestGround();

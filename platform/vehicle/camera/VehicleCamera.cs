@@ -133,9 +133,9 @@ public sealed class VehicleCamera : Component
             }
             case VehicleCameraMode.DriverSeat:
             {
-                var seat = DriverSeatPoint ?? new Vector3(-v.Definition.Width * 0.25f, v.Definition.GroundClearance + 1.9f, v.Definition.Length * 0.5f - 1.2f);
+                var (seat, look) = DriverEyeOf(v);
                 var eye = pos + Vector3.Transform(seat, rot);
-                Transform.SetPositionAndRotation(eye, rot);
+                Transform.SetPositionAndRotation(eye, rot * look);
                 placed = true;
                 break;
             }
@@ -163,6 +163,27 @@ public sealed class VehicleCamera : Component
             }
         }
     }
+
+    /// <summary>The seat eye point and gaze in the vehicle's own space: <see cref="DriverSeatPoint"/> when set, else
+    /// the model's <see cref="DriverEye"/> marker, else a guess from the vehicle's size looking straight ahead.</summary>
+    (Vector3 Point, Quaternion Look) DriverEyeOf(VehicleController v)
+    {
+        if (DriverSeatPoint is { } set) return (set, Quaternion.Identity);
+        if (!ReferenceEquals(eyeOwner, v))
+        {
+            eyeOwner = v;
+            eyeMarker = v.Owner.GetComponentInChildren<DriverEye>();
+        }
+        if (eyeMarker is { IsDestroyed: false } m)
+        {
+            var inverse = Quaternion.Inverse(v.Transform.Rotation);
+            return (Vector3.Transform(m.Transform.Position - v.Transform.Position, inverse), inverse * m.Transform.Rotation);
+        }
+        return (new Vector3(-v.Definition.Width * 0.25f, v.Definition.GroundClearance + 1.9f, v.Definition.Length * 0.5f - 1.2f), Quaternion.Identity);
+    }
+
+    VehicleController? eyeOwner;
+    DriverEye? eyeMarker;
 
     void MoveTo(Vector3 wanted, Vector3 lookAt, float dt, float sharpness)
     {
