@@ -21,7 +21,7 @@ public static class CityScene
 
     public static void Register() => SceneManager.Register(BuildIndex, Name, Build, expectedSteps: 20);
 
-    static IEnumerable<object?> Build(Scene scene)
+    internal static IEnumerable<object?> Build(Scene scene)
     {
         var ride = DrivingRide.Current;
         int city = Math.Clamp(ride.City, 0, 5);
