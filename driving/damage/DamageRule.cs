@@ -11,12 +11,20 @@ public sealed class DamageRule : Component
     /// <summary>Top speeds at or below this (km/h) are not lowered further before the bus breaks down.</summary>
     public const float SpeedFloor = 20f;
 
+    // Counted, so a scene's rule leaving after the next scene's arrived does not take the new one's away.
+    static int live;
+
+    static DamageRule() => Engine.AddResetHook(() => live = 0);
+
     protected override void OnEnable()
     {
-        if (!VehicleSettings.CollisionRules.Contains(OnCollision)) VehicleSettings.CollisionRules.Add(OnCollision);
+        if (live++ == 0) VehicleSettings.CollisionRules.Add(OnCollision);
     }
 
-    protected override void OnDisable() => VehicleSettings.CollisionRules.Remove(OnCollision);
+    protected override void OnDisable()
+    {
+        if (--live == 0) VehicleSettings.CollisionRules.Remove(OnCollision);
+    }
 
     static void OnCollision(VehicleController vehicle, Collision collision) => Apply(vehicle, GameManager.instance);
 
