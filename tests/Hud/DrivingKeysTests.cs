@@ -68,5 +68,8 @@ public class DrivingKeysTests : GameTest
         Input.ReleasePad(refuel.Pad.Value);
         StepFrames();
         Assert.Equal(GameManager.RefuelLitres, bus.FuelTank);
+        // The offer goes at the next physics step's fuel check.
+        StepFrames(2);
+        Assert.False(hub.FuelButton!.ActiveSelf);
     }
 }
