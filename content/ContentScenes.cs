@@ -14,6 +14,7 @@ public static class ContentScenes
         TestGroundScene.Register();
         CityScenes.CityScenes.RegisterAll();
         Driving.CityScene.Register();
+        Driving.CrashPreviewScene.Register();
         Traffic.TrafficPreviewScene.Register();
         Figures.FigurePreviewScene.Register();
         Hud.HudPreviewScene.Register();

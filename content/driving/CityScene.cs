@@ -21,7 +21,7 @@ public static class CityScene
 
     public static void Register() => SceneManager.Register(BuildIndex, Name, Build, expectedSteps: 20);
 
-    static IEnumerable<object?> Build(Scene scene)
+    internal static IEnumerable<object?> Build(Scene scene)
     {
         var ride = DrivingRide.Current;
         int city = Math.Clamp(ride.City, 0, 5);
@@ -73,8 +73,11 @@ public static class CityScene
         var hub = new GameManager { Bus = buses, KovCam = follow };
         var levelPlay = new LevelPlay();
         // Before the hub is added: its creation step hides the controls that wait for the driver.
-        DrivingHud.Build(null, hub, levelPlay);
+        var hud = DrivingHud.Build(null, hub, levelPlay);
         hubObject.AddComponent(hub);
+        hubObject.AddComponent<DamageRule>();
+        hubObject.AddComponent(new DriveOfferChecks { GearLable = hud.Controls.GearLable, GasReversebtn = hud.Controls.GasReversebtn });
+        RespawnZone.Build(hub);
         yield return null;
 
         var streaming = CityTriggers.Build(city);

@@ -4,7 +4,7 @@ using Platform;
 namespace Content.Driving;
 
 /// <summary>What a scene that shows ads holds: the mobile-ads start-up, three interstitial and three rewarded
-/// slots, and the video-ad rewarded placement.</summary>
+/// slots, the video-ad rewarded placement, and the ad dispatcher when no earlier scene brought one.</summary>
 public static class SceneAds
 {
     /// <summary>The video-ad service's game identifier (a setting).</summary>
@@ -16,6 +16,9 @@ public static class SceneAds
         // menu exists) starts it here, so its placement does not fail every load.
         if (!VideoAdService.IsInitialized) VideoAdService.Initialize(GameId, testMode: false);
         var o = new SceneObject("Ads");
+        // The menu brings the dispatcher that pays rewards; without it a paid repair would never arrive. It outlives
+        // the scene on an object of its own, and a later menu's copy steps aside for it.
+        if (AddImplimantation._instance == null) new SceneObject("AddImplimantation").AddComponent<AddImplimantation>();
         o.AddComponent<MobileAdsStartup>();
         for (int i = 0; i < 3; i++)
         {

@@ -1,3 +1,4 @@
+using Driving;
 using Platform;
 
 namespace Content.Hud;
@@ -17,6 +18,9 @@ public static class HudKeys
     {
         new(Camera, "C", "camera", keys => keys.Camera?.ChangeCamera()),
         new(Map, "M", "map", keys => keys.Navigator?.PressMapButton()),
+        new(Key.G, "G", "refuel", _ => DrivingKeys.Press(GameManager.instance?.FuelButton), PadButton.LeftStick),
+        new(Key.R, "R", "repair", _ => DrivingKeys.Press(GameManager.instance?.RepairButton), PadButton.FaceUp),
+        new(Key.T, "T", "respawn", _ => DrivingKeys.Press(GameManager.instance?.RespawnButton), PadButton.Select),
     };
 
     /// <summary>"C camera · M map", the lines shown under the readouts.</summary>
@@ -28,9 +32,10 @@ public static class HudKeys
     }
 }
 
-/// <summary>One key of the driving scene: the key read, how the hint writes it, what it does, and the press; a key
-/// whose behaviour reads the key itself (the vehicle's driving keys) has no press here.</summary>
-public sealed record HudKey(Key Key, string Keys, string Action, Action<DrivingKeys>? Press);
+/// <summary>One key of the driving scene: the key read, how the hint writes it, what it does, the press, and the
+/// gamepad button that does the same; a key whose behaviour reads the key itself (the vehicle's driving keys) has
+/// no press here.</summary>
+public sealed record HudKey(Key Key, string Keys, string Action, Action<DrivingKeys>? Press, PadButton? Pad = null);
 
 /// <summary>Answers the keys of <see cref="HudKeys.Hints"/> in the driving scene, on the objects they work on.</summary>
 public sealed class DrivingKeys : Component
@@ -41,6 +46,12 @@ public sealed class DrivingKeys : Component
     protected override void OnUpdate()
     {
         foreach (var key in HudKeys.Hints)
-            if (key.Press is { } press && Input.GetKeyDown(key.Key)) press(this);
+            if (key.Press is { } press && (Input.GetKeyDown(key.Key) || key.Pad is { } pad && Input.GetPadButtonDown(pad))) press(this);
+    }
+
+    /// <summary>Presses an on-screen button from a key: only while it is shown and usable, as a tap would.</summary>
+    public static void Press(SceneObject? offer)
+    {
+        if (offer != null && offer.GetComponent<Button>() is { IsUsable: true } button) button.Activate();
     }
 }

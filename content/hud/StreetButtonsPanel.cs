@@ -49,5 +49,21 @@ public sealed record StreetButtonsPanel
         hub.RepairButton = repair.Owner;
         hub.RespawnButton = respawn.Owner;
         foreach (var o in new[] { fuel, repair, respawn }) o.Owner.SetActive(false);
+
+        fuel.OnClick += hub.FuelFilling;
+        // One press names the damage and asks for the ad that pays the repair.
+        repair.OnClick += () =>
+        {
+            hub.RepairButtton();
+            hub.RepairBusReward();
+        };
+        // Taken once: the offer hides until the bus is stuck again.
+        respawn.OnClick += () =>
+        {
+            var zone = hub.RemoveAiCarXone?.Owner.GetComponent<RemoveAiCarOnRespawn>();
+            if (zone != null) zone.DisableAiCar();
+            else hub.Respawn(new List<SceneObject>());
+            hub.RespawnButton?.SetActive(false);
+        };
     }
 }

@@ -6,6 +6,14 @@ public static class AdRewardReceivers
 {
     public static void Pay(RewardType type)
     {
-        Log.Warning($"reward {type} has no receiver in this scene; nothing paid");
+        switch (type)
+        {
+            case RewardType.RepairBus when GameManager.instance != null:
+                GameManager.instance.RepairBus();
+                break;
+            default:
+                Log.Warning($"reward {type} has no receiver in this scene; nothing paid");
+                break;
+        }
     }
 }

@@ -789,6 +789,20 @@ public sealed class TrafficManager : Component
         car.NextInSeg = car.PrevInSeg = null;
     }
 
+    /// <summary>Sends one of the pool's driving cars back to the pool at once (hidden, off its lane), as clearing a
+    /// place does; false when the object is not a driving car of this pool.</summary>
+    public bool Return(SceneObject car)
+    {
+        foreach (var c in cars)
+        {
+            if (!ReferenceEquals(c.Object, car)) continue;
+            if (!c.IsActive) return false;
+            Release(c);
+            return true;
+        }
+        return false;
+    }
+
     void Release(TrafficCar car)
     {
         if (!car.IsActive) return;

@@ -1,4 +1,5 @@
 using Content.Driving;
+using Core;
 using Content.Hud;
 using Driving;
 using Menu;
@@ -30,11 +31,21 @@ public class DrivingKeysTests : GameTest
         var navigator = SceneObject.Find("Navigator")!.GetComponent<RoadNavigator>()!;
         Assert.Equal(HudKeys.HintText(), SceneObject.Find("KeyHint")!.GetComponent<Label>()!.Text);
 
+        // The offers answer only while shown: bring each one up as the game does.
+        var bus = hub.KOV!;
+        bus.FuelTank = 0.5f;
+        for (int i = 0; i < DamageRule.FirstWarningAt; i++) DamageRule.Apply(bus, hub);
+        hub.RespawnButton!.SetActive(true);
+        StepFrames();
+
         // What each hint's action changes; a key added to the hint needs its row here.
         var state = new Dictionary<string, Func<object>>
         {
             ["camera"] = () => hub.KovCam!.CameraMode,
             ["map"] = () => navigator.Mode,
+            ["refuel"] = () => bus.FuelTank,
+            ["repair"] = () => AddImplimantation._instance!.rewardtype,
+            ["respawn"] = () => hub.RespawnButton.ActiveSelf,
         };
         foreach (var key in HudKeys.Hints)
         {
@@ -42,10 +53,23 @@ public class DrivingKeysTests : GameTest
             var before = read();
             TapKey(key.Key);
             Assert.NotEqual(before, read());
+            if (key.Key != HudKeys.Map) continue;
+            // The map key closes the full map again and brings back the icons it hid.
+            TapKey(HudKeys.Map);
+            Assert.Equal(NavigatorMode.Navigator, navigator.Mode);
+            Assert.All(hub.FullMapHideIcon, o => Assert.True(o.ActiveSelf));
         }
-        // The map key closes the full map again and brings back the icons it hid.
-        TapKey(HudKeys.Map);
-        Assert.Equal(NavigatorMode.Navigator, navigator.Mode);
-        Assert.All(hub.FullMapHideIcon, o => Assert.True(o.ActiveSelf));
+        // A gamepad button does what its key does.
+        bus.FuelTank = 0.5f;
+        StepFrames();
+        var refuel = HudKeys.Hints.Single(k => k.Action == "refuel");
+        Input.HoldPad(refuel.Pad!.Value);
+        StepFrames();
+        Input.ReleasePad(refuel.Pad.Value);
+        StepFrames();
+        Assert.Equal(GameManager.RefuelLitres, bus.FuelTank);
+        // The offer goes at the next physics step's fuel check.
+        StepFrames(2);
+        Assert.False(hub.FuelButton!.ActiveSelf);
     }
 }
