@@ -35,7 +35,12 @@ public class DrivingKeysTests : GameTest
         {
             ["camera"] = () => hub.KovCam!.CameraMode,
             ["map"] = () => navigator.Mode,
+            ["left indicator"] = () => hub.KOV!.Indicator,
+            ["right indicator"] = () => hub.KOV!.Indicator,
+            ["hazards"] = () => hub.KOV!.Indicator,
         };
+        // The indicator buttons show once the driver is seated; their keys press them only while shown.
+        hub.HideButtons(hub.HideButtonsInStart, true);
         foreach (var key in HudKeys.Hints)
         {
             Assert.True(state.TryGetValue(key.Action, out var read), $"no check for the hint's \"{key.Keys} {key.Action}\"");
