@@ -9,15 +9,16 @@ namespace Content.Driving;
 /// <see cref="TurnLeftRight"/> with the kind, direction and light from the route plan.</summary>
 public static class CueTriggers
 {
-    /// <summary>Tall enough for any bus, thin along the road: a bus at speed still overlaps it for a step.</summary>
-    const float Height = 4f, Depth = 2f;
+    /// <summary>Tall enough for any bus, thin along the road: a bus at speed still overlaps it for a step. It floats
+    /// above the kerbs, below any bus's floor, so the road's own triangles never need testing against it.</summary>
+    const float Height = 4f, Depth = 2f, Lift = 0.4f;
 
     public static TurnLeftRight Equip(SceneObject cueObject, CuePlan cue)
     {
         var box = cueObject.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(cue.HalfWidth * 2f, Height, Depth);
-        box.Center = new Vector3(0f, Height * 0.5f, 0f);
+        box.Center = new Vector3(0f, Lift + Height * 0.5f, 0f);
         var trigger = cueObject.AddComponent<TurnLeftRight>();
         trigger.TriggerType = cue.Kind switch
         {
