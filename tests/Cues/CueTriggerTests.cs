@@ -43,6 +43,7 @@ public class CueTriggerTests : GameTest
         hub = (GameManager)new SceneObject("GameManager").AddComponent(new GameManager { Bus = new[] { bus.Owner } });
     }
 
+    /// <summary>A traffic-light cue across the road at the origin, its green lamp shown or not.</summary>
     TurnLeftRight LightCue(bool green, Dir dir)
     {
         var cue = new SceneObject("Cue TrafficLight");
@@ -129,6 +130,24 @@ public class CueTriggerTests : GameTest
         Assert.Equal(0f, hub.RespawnPosition.X, 3);
         Assert.Equal(bus.Transform.Position.Y, hub.RespawnPosition.Y, 3);
         Assert.Equal(Vector3.Zero, Round(hub.RespawnRotation));
+    }
+
+    [Theory]
+    [InlineData(TurnLeftRight.TriggreType.Sound, Dir.Left, GameSounds.TurnLeft)]
+    [InlineData(TurnLeftRight.TriggreType.Sound, Dir.Right, GameSounds.TurnRight)]
+    [InlineData(TurnLeftRight.TriggreType.Sound, Dir.Straight, null)]
+    [InlineData(TurnLeftRight.TriggreType.NextStopIsNear, Dir.Straight, GameSounds.NextStopArriving)]
+    [InlineData(TurnLeftRight.TriggreType.destinationReached, Dir.Straight, GameSounds.DestinationReached)]
+    public void Announcements_play_their_clip_and_move_the_respawn_point(TurnLeftRight.TriggreType kind, Dir dir, string? clip)
+    {
+        var cue = LightCue(green: false, dir);
+        cue.TriggerType = kind;
+        bus.Owner.AddComponent<Roll>();
+        StepSeconds(40f / Speed);
+        Assert.Equal(clip, sounds.efxSource.Clip?.Name);
+        Assert.Equal((0, 0), (popUp.totalCoin, popUp.Deduced));
+        Assert.InRange(hub.RespawnPosition.Z, -20f, 0f);
+        Assert.False(cue.Owner.ActiveSelf);
     }
 
     [Theory]
