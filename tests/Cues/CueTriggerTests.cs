@@ -19,7 +19,6 @@ public class CueTriggerTests : GameTest
     readonly SceneObject container;
     readonly GameManager hub;
     readonly VehicleController bus;
-    readonly SceneObject bumper;
 
     public CueTriggerTests()
     {
@@ -36,25 +35,21 @@ public class CueTriggerTests : GameTest
         bus.Owner.Tag = "Player";
         bus.GetComponent<RigidBody>()!.IsKinematic = true;
         // A part sticking out ahead of the body's own box, turned, so it is the first of the bus to reach a cue.
-        bumper = new SceneObject("Bumper", bus.Transform);
+        var bumper = new SceneObject("Bumper", bus.Transform);
         bumper.Transform.LocalPosition = new Vector3(0, 0.6f, VehicleDefinition.CityBus.Length * 0.5f + 1f);
         bumper.Transform.LocalRotation = MathUtil.Euler(0, 30, 0);
         bumper.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 0.4f, 2f);
         hub = (GameManager)new SceneObject("GameManager").AddComponent(new GameManager { Bus = new[] { bus.Owner } });
     }
 
-    /// <summary>A traffic-light cue across the road at the origin, its green lamp shown or not.</summary>
-    TurnLeftRight LightCue(bool green, Dir dir)
+    /// <summary>A traffic-light cue across the road at the origin, as a route builds it, its green lamp shown or not.</summary>
+    static TurnLeftRight LightCue(bool green, Dir dir)
     {
-        var cue = new SceneObject("Cue TrafficLight");
-        var box = cue.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(8, 4, 2);
-        box.Center = new Vector3(0, 2, 0);
+        var plan = new CuePlan { Kind = CueKind.TrafficLight, Pose = new Pose(Vector3.Zero, 0f), Distance = 0f, HalfWidth = 4f };
+        var t = Content.Driving.CueTriggers.Equip(new SceneObject("Cue TrafficLight"), plan);
         var lamp = new SceneObject("Green");
         lamp.SetActive(green);
-        var t = cue.AddComponent<TurnLeftRight>();
-        (t.TriggerType, t.Dir, t.Green) = (TurnLeftRight.TriggreType.TrafficLight, dir, lamp);
+        (t.Dir, t.Green) = (dir, lamp);
         return t;
     }
 
