@@ -16,9 +16,9 @@ public static class HudKeys
     public static readonly HudKey[] Hints =
     {
         new(Camera, "C", "camera", keys => keys.Camera?.ChangeCamera()),
-        new(Key.Z, "Z", "left indicator", keys => keys.Press("IndicatorLeft"), PadButton.LeftStick),
-        new(Key.X, "X", "right indicator", keys => keys.Press("IndicatorRight"), PadButton.RightStick),
-        new(Key.H, "H", "hazards", keys => keys.Press("IndicatorBoth"), PadButton.Select),
+        new(Key.Z, "Z", "left indicator", _ => DrivingKeys.Press(DrivingKeys.HudButton("IndicatorLeft")), PadButton.DpadLeft),
+        new(Key.X, "X", "right indicator", _ => DrivingKeys.Press(DrivingKeys.HudButton("IndicatorRight")), PadButton.DpadRight),
+        new(Key.H, "H", "hazards", _ => DrivingKeys.Press(DrivingKeys.HudButton("IndicatorBoth")), PadButton.RightStick),
         new(Map, "M", "map", keys => keys.Navigator?.PressMapButton()),
     };
 
@@ -31,9 +31,9 @@ public static class HudKeys
     }
 }
 
-/// <summary>One key of the driving scene: the key read, how the hint writes it, what it does, and the press; a key
-/// whose behaviour reads the key itself (the vehicle's driving keys) has no press here. The gamepad button, when
-/// given, presses it too.</summary>
+/// <summary>One key of the driving scene: the key read, how the hint writes it, what it does, the press, and the
+/// gamepad button that does the same; a key whose behaviour reads the key itself (the vehicle's driving keys) has
+/// no press here.</summary>
 public sealed record HudKey(Key Key, string Keys, string Action, Action<DrivingKeys>? Press, PadButton? Pad = null);
 
 /// <summary>Answers the keys of <see cref="HudKeys.Hints"/> in the driving scene, on the objects they work on.</summary>
@@ -48,15 +48,12 @@ public sealed class DrivingKeys : Component
             if (key.Press is { } press && (Input.GetKeyDown(key.Key) || key.Pad is { } pad && Input.GetPadButtonDown(pad))) press(this);
     }
 
-    /// <summary>Presses the HUD button of that name as a tap would, but only while it is shown and usable, and
-    /// without taking the interface's focus (which would turn the arrow keys from steering to menu moves).</summary>
-    public void Press(string buttonName)
+    /// <summary>Presses an on-screen button from a key: only while it is shown and usable, as a tap would.</summary>
+    public static void Press(SceneObject? offer)
     {
-        foreach (var s in Selectable.AllActive)
-            if (s is Button b && b.Name == buttonName && b.IsUsable)
-            {
-                b.Activate();
-                return;
-            }
+        if (offer != null && offer.GetComponent<Button>() is { IsUsable: true } button) button.Activate();
     }
+
+    /// <summary>The shown HUD button of that name (the bus's own lamps share some of the names).</summary>
+    public static SceneObject? HudButton(string name) => Selectable.AllActive.FirstOrDefault(s => s is Button && s.Name == name)?.Owner;
 }

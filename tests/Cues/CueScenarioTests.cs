@@ -22,9 +22,9 @@ public class CueScenarioTests : DrivingSceneTest
 
         // The hazards on and off again from the pad, as a player who tried them would leave them.
         Hub.HideButtons(Hub.HideButtonsInStart, true);
-        TapPad(PadButton.Select);
+        TapPad(PadButton.RightStick);
         Assert.Equal(IndicatorState.All, Bus.Indicator);
-        TapPad(PadButton.Select);
+        TapPad(PadButton.RightStick);
         Assert.Equal(IndicatorState.Off, Bus.Indicator);
 
         DriveToNextStop();
