@@ -42,6 +42,9 @@ public sealed class DrivingKeys : Component
     public VehicleCamera? Camera;
     public RoadNavigator? Navigator;
 
+    /// <summary>The shown HUD button of that name (the bus's own lamps share some of the names).</summary>
+    public static SceneObject? HudButton(string name) => Selectable.AllActive.FirstOrDefault(s => s is Button && s.Name == name)?.Owner;
+
     protected override void OnUpdate()
     {
         foreach (var key in HudKeys.Hints)
@@ -53,7 +56,4 @@ public sealed class DrivingKeys : Component
     {
         if (offer != null && offer.GetComponent<Button>() is { IsUsable: true } button) button.Activate();
     }
-
-    /// <summary>The shown HUD button of that name (the bus's own lamps share some of the names).</summary>
-    public static SceneObject? HudButton(string name) => Selectable.AllActive.FirstOrDefault(s => s is Button && s.Name == name)?.Owner;
 }
