@@ -20,7 +20,11 @@ public static class BusVehicles
         var model = SceneObject.Instantiate(template, v.Transform);
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalRotation = Quaternion.Identity;
-        if (model.GetComponent<BusLayout>() is { } layout) FitWheels(v, layout);
+        if (model.GetComponent<BusLayout>() is { } layout)
+        {
+            FitWheels(v, layout);
+            if (layout.Indicators is { } lamps) lamps.Vehicle = v;
+        }
         return v;
     }
 

@@ -68,6 +68,7 @@ public static class RouteObjects
         {
             var o = new SceneObject($"Cue {cue.Kind} {cue.Direction}", root);
             o.Transform.SetPositionAndRotation(cue.Pose.Position, MathUtil.Euler(0, cue.Pose.Yaw, 0));
+            CueTriggers.Equip(o, cue);
         }
     }
 

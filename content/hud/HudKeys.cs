@@ -17,6 +17,9 @@ public static class HudKeys
     public static readonly HudKey[] Hints =
     {
         new(Camera, "C", "camera", keys => keys.Camera?.ChangeCamera()),
+        new(Key.Z, "Z", "left indicator", _ => DrivingKeys.Press(DrivingKeys.HudButton("IndicatorLeft")), PadButton.DpadLeft),
+        new(Key.X, "X", "right indicator", _ => DrivingKeys.Press(DrivingKeys.HudButton("IndicatorRight")), PadButton.DpadRight),
+        new(Key.H, "H", "hazards", _ => DrivingKeys.Press(DrivingKeys.HudButton("IndicatorBoth")), PadButton.RightStick),
         new(Map, "M", "map", keys => keys.Navigator?.PressMapButton()),
         new(Key.G, "G", "refuel", _ => DrivingKeys.Press(GameManager.instance?.FuelButton), PadButton.LeftStick),
         new(Key.R, "R", "repair", _ => DrivingKeys.Press(GameManager.instance?.RepairButton), PadButton.FaceUp),
@@ -42,6 +45,9 @@ public sealed class DrivingKeys : Component
 {
     public VehicleCamera? Camera;
     public RoadNavigator? Navigator;
+
+    /// <summary>The shown HUD button of that name (the bus's own lamps share some of the names).</summary>
+    public static SceneObject? HudButton(string name) => Selectable.AllActive.FirstOrDefault(s => s is Button && s.Name == name)?.Owner;
 
     protected override void OnUpdate()
     {

@@ -31,6 +31,9 @@ public sealed record StreetButtonsPanel
         TintIcon(left, Go);
         TintIcon(right, Go);
         TintIcon(hazard, Stop);
+        left.OnClick += () => hub.IndicatorButton(IndicatorState.Left);
+        right.OnClick += () => hub.IndicatorButton(IndicatorState.Right);
+        hazard.OnClick += () => hub.IndicatorButton(IndicatorState.All);
         return new StreetButtonsPanel
         {
             Group = group.Owner, BoardButton = board,

@@ -11,6 +11,8 @@ public sealed class BusIndicatorLights : Component
     public float Period = 0.8f;
     public Material? LeftLamp;
     public Material? RightLamp;
+    /// <summary>The vehicle whose indicators the lamps show, when the bus drives; else <see cref="State"/> is set.</summary>
+    public VehicleController? Vehicle;
 
     float clock;
 
@@ -19,6 +21,7 @@ public sealed class BusIndicatorLights : Component
 
     protected override void OnUpdate()
     {
+        if (Vehicle != null) State = (int)Vehicle.Indicator;
         clock = State == Off ? 0f : (clock + GameTime.DeltaTime) % Period;
         Apply();
     }

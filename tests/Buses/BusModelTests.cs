@@ -194,6 +194,20 @@ public class BusModelTests : GameTest
     }
 
     [Fact]
+    public void A_drivable_bus_blinks_the_lamps_of_its_indicator()
+    {
+        var bus = Content.Buses.BusVehicles.Build(2, "Bus", Vector3.Zero, Quaternion.Identity);
+        bus.GetComponent<RigidBody>()!.IsKinematic = true;
+        var lights = bus.GetComponentInChildren<BusLayout>()!.Indicators!;
+        bus.ToggleIndicator(IndicatorState.Right);
+        StepFrames();
+        Assert.Equal((0f, true), (lights.LeftLamp!.Emission, lights.RightLamp!.Emission > 0));
+        bus.ToggleIndicator(IndicatorState.Right);
+        StepFrames();
+        Assert.Equal(0f, lights.LeftLamp.Emission + lights.RightLamp.Emission);
+    }
+
+    [Fact]
     public void The_showroom_lines_up_all_nine_buses_headless()
     {
         BusShowroomScene.Register();

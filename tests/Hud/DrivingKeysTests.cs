@@ -28,6 +28,8 @@ public class DrivingKeysTests : GameTest
         // A plain null check: the hub of an earlier test compares as null once destroyed, which "?." would not see.
         RunUntil(() => GameManager.instance != null && GameManager.instance.RGDBDY is { IsKinematic: false }, 20f, "the first chunk loads and the bus is released");
         var hub = GameManager.instance!;
+        // The indicator buttons show once the driver is seated; their keys press them only while shown.
+        hub.HideButtons(hub.HideButtonsInStart, true);
         var navigator = SceneObject.Find("Navigator")!.GetComponent<RoadNavigator>()!;
         Assert.Equal(HudKeys.HintText(), SceneObject.Find("KeyHint")!.GetComponent<Label>()!.Text);
 
@@ -41,6 +43,9 @@ public class DrivingKeysTests : GameTest
         // What each hint's action changes; a key added to the hint needs its row here.
         var state = new Dictionary<string, Func<object>>
         {
+            ["left indicator"] = () => hub.KOV!.Indicator,
+            ["right indicator"] = () => hub.KOV!.Indicator,
+            ["hazards"] = () => hub.KOV!.Indicator,
             ["camera"] = () => hub.KovCam!.CameraMode,
             ["map"] = () => navigator.Mode,
             ["refuel"] = () => bus.FuelTank,
