@@ -136,16 +136,15 @@ public class PassengerAI : Component
         if (!isPicked)
         {
             AnimationOnSettingInBus();
-            int bus = hub?.curentBus ?? 0;
-            if (hub != null && (uint)bus < (uint)hub.Bus.Length && hub.Bus[bus] != null)
+            if (hub == null || hub.Bus.Length == 0) return;
+            int bus = Clamped(hub.curentBus, hub.Bus.Length, "bus");
+            if (hub.Bus[bus] == null) return;
+            Transform.SetParent(hub.Bus[bus].Transform, keepWorldPose: true);
+            if (seat.Length == 0) { Log.Warning($"{this}: no seats; it rides where its walk ended"); return; }
+            if (seat[Clamped(bus, seat.Length, "seat")] is { } place)
             {
-                Transform.SetParent(hub.Bus[bus].Transform, keepWorldPose: true);
-                if ((uint)bus < (uint)seat.Length && seat[bus] is { } place)
-                {
-                    Transform.LocalPosition = place.LocalPosition;
-                    Transform.LocalRotation = place.LocalRotation;
-                }
-                else Log.Warning($"{this}: no seat for bus {bus}; it rides where its walk ended");
+                Transform.LocalPosition = place.LocalPosition;
+                Transform.LocalRotation = place.LocalRotation;
             }
             return;
         }
@@ -160,12 +159,23 @@ public class PassengerAI : Component
         hub?.FinalStopToOpenDoor();
     }
 
-    /// <summary>The walk path made for the driven bus; an unknown bus index keeps the last one.</summary>
+    int Clamped(int bus, int count, string what)
+    {
+        if ((uint)bus < (uint)count) return bus;
+        int clamped = Math.Clamp(bus, 0, count - 1);
+        Log.Warning($"{this}: bus {bus} is outside its {count} {what} entries; using {clamped}");
+        return clamped;
+    }
+
+    /// <summary>The walk path made for the driven bus; an unknown bus index keeps the last one (or, before any walk,
+    /// takes the nearest bus's).</summary>
     public Transform[] PathOfWhichBus()
     {
         int bus = GameManager.instance?.curentBus ?? 0;
-        var path = bus switch { 0 => B1, 1 => B2, 2 => B3, 3 => B4, 4 => B5, 5 => B6, 6 => B7, 7 => B8, 8 => B9, _ => null };
-        if (path != null) currentPath = path;
+        var paths = new[] { B1, B2, B3, B4, B5, B6, B7, B8, B9 };
+        if ((uint)bus < (uint)paths.Length) currentPath = paths[bus];
+        else if (currentPath.Length == 0) currentPath = paths[Clamped(bus, paths.Length, "walk path")];
+        else Log.Warning($"{this}: bus {bus} has no walk path; keeping the last one");
         return currentPath;
     }
 
