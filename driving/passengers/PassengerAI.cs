@@ -187,21 +187,45 @@ public class PassengerAI : Component
 
     public void DeActivatePassenger() => Owner.SetActive(false);
 
-    public void PassengerHello() => Speak(Charactertype switch
+    public void PassengerHello()
     {
-        CharacterType.Children => SoundManagerTorvel_9.instance?.HelloChild,
-        CharacterType.Men => SoundManagerTorvel_9.instance?.HelloMale,
-        CharacterType.Women => SoundManagerTorvel_9.instance?.HelloFeMale,
-        _ => null,
-    });
+        Gesture("Greeting");
+        Speak(Charactertype switch
+        {
+            CharacterType.Children => SoundManagerTorvel_9.instance?.HelloChild,
+            CharacterType.Men => SoundManagerTorvel_9.instance?.HelloMale,
+            CharacterType.Women => SoundManagerTorvel_9.instance?.HelloFeMale,
+            _ => null,
+        });
+    }
 
-    public void PassengerThankU() => Speak(Charactertype switch
+    public void PassengerThankU()
     {
-        CharacterType.Children => SoundManagerTorvel_9.instance?.ThankYouChild,
-        CharacterType.Men => SoundManagerTorvel_9.instance?.ThankYouMale,
-        CharacterType.Women => SoundManagerTorvel_9.instance?.ThankYouFeMale,
-        _ => null,
-    });
+        Gesture("Thanking");
+        Speak(Charactertype switch
+        {
+            CharacterType.Children => SoundManagerTorvel_9.instance?.ThankYouChild,
+            CharacterType.Men => SoundManagerTorvel_9.instance?.ThankYouMale,
+            CharacterType.Women => SoundManagerTorvel_9.instance?.ThankYouFeMale,
+            _ => null,
+        });
+    }
+
+    /// <summary>How long the wave of a greeting or the nod of a thanks lasts.</summary>
+    public const float GestureSeconds = 1.5f;
+
+    // The figure waves or nods along with the words, spoken or not.
+    void Gesture(string parameter)
+    {
+        animator?.SetBool(parameter, true);
+        Invoke(nameof(EndGestures), GestureSeconds);
+    }
+
+    public void EndGestures()
+    {
+        animator?.SetBool("Greeting", false);
+        animator?.SetBool("Thanking", false);
+    }
 
     void Speak(AudioClip? clip)
     {

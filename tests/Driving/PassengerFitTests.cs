@@ -84,8 +84,14 @@ public class StopPassengerTests : DrivingSceneTest
             Assert.InRange(stop.Passsengers.Count, StopPassengers.MinWaiting, StopPassengers.MaxWaiting);
             Assert.Single(stop.Passsengers, p => p.finalPassenger);
             Assert.True(stop.Passsengers[^1].finalPassenger);
+            var plan = Route.Stops.MinBy(s => Vector3.Distance(s.Pose.Position, stop.Transform.Position))!;
+            float pavement = Plan.Roads.Edges[plan.Edge].PavementWidth;
             foreach (var p in stop.Passsengers)
             {
+                // On the pavement beside the bay: past the kerb's edge, short of the buildings, at kerb height.
+                var at = stop.Transform.InverseTransformPoint(p.Transform.Position);
+                Assert.InRange(at.X, 1.6f, 1.5f + pavement - 0.2f);
+                Assert.Equal(plan.Sign.Y, p.Transform.Position.Y, 3);
                 kinds.Add(p.Charactertype);
                 var paths = new[] { p.B1, p.B2, p.B3, p.B4, p.B5, p.B6, p.B7, p.B8, p.B9 };
                 for (int b = 0; b < paths.Length; b++)
