@@ -189,24 +189,24 @@ public class PassengerAI : Component
 
     public void PassengerHello()
     {
-        Gesture("Greeting");
-        Speak(Charactertype switch
-        {
-            CharacterType.Children => SoundManagerTorvel_9.instance?.HelloChild,
-            CharacterType.Men => SoundManagerTorvel_9.instance?.HelloMale,
-            CharacterType.Women => SoundManagerTorvel_9.instance?.HelloFeMale,
-            _ => null,
-        });
+        var sounds = SoundManagerTorvel_9.instance;
+        Cue("Greeting", sounds?.HelloChild, sounds?.HelloMale, sounds?.HelloFeMale);
     }
 
     public void PassengerThankU()
     {
-        Gesture("Thanking");
+        var sounds = SoundManagerTorvel_9.instance;
+        Cue("Thanking", sounds?.ThankYouChild, sounds?.ThankYouMale, sounds?.ThankYouFeMale);
+    }
+
+    void Cue(string gesture, AudioClip? child, AudioClip? man, AudioClip? woman)
+    {
+        Gesture(gesture);
         Speak(Charactertype switch
         {
-            CharacterType.Children => SoundManagerTorvel_9.instance?.ThankYouChild,
-            CharacterType.Men => SoundManagerTorvel_9.instance?.ThankYouMale,
-            CharacterType.Women => SoundManagerTorvel_9.instance?.ThankYouFeMale,
+            CharacterType.Children => child,
+            CharacterType.Men => man,
+            CharacterType.Women => woman,
             _ => null,
         });
     }
