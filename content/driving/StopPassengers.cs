@@ -36,7 +36,9 @@ public static class StopPassengers
 
         for (int i = 0; i < count; i++)
         {
-            var destination = destinationAhead[rng.Next(destinationAhead.Length)] + new Vector3(rng.Range(-0.4f, 0.4f), 0, rng.Range(-3f, 3f));
+            // Spread along the pavement, never across it.
+            var destination = destinationAhead[rng.Next(destinationAhead.Length)]
+                + plan.Pose.Forward * rng.Range(-3f, 3f) + plan.Pose.Right * rng.Range(-0.3f, 0.3f);
             int n = first + i;
             var ai = Passenger(rng, $"Passenger {plan.Index + 1}.{i + 1}", stop.Transform, spots[i], buses,
                 bus => BusWalkPaths.SeatFor(bus, route, n), destination, final: i == count - 1);

@@ -100,13 +100,24 @@ public class StopPassengerTests : DrivingSceneTest
                     Assert.True(paths[b].All(t => t.IsChildOf(Hub.Bus[b].Transform)), $"{p.Name}: bus {b} path is not on bus {b}");
                     Assert.True(p.seat[b].IsChildOf(Hub.Bus[b].Transform));
                 }
-                Assert.NotNull(p.finalDestination);
+                // Alighted, they walk off along the stop's own pavement.
+                var goal = p.finalDestination!.Position;
+                var strip = Plan.Pavements.Where(v => v.Edge == plan.Edge).MinBy(v => Across(plan.Sign, v.Start, v.End))!;
+                Assert.True(Across(goal, strip.Start, strip.End) < strip.Width / 2f - 0.1f, $"{p.Name} walks off to {goal}, off the pavement");
             }
         }
         Assert.True(kinds.Count >= 2, "the waiting people are all of one kind");
         // No two passengers of the route share a seat on the driven bus.
         var seatsTaken = stops.SelectMany(s => s.Passsengers).Select(p => p.seat[Hub.curentBus].LocalPosition with { Y = 0 }).ToList();
         Assert.Equal(seatsTaken.Count, seatsTaken.Distinct().Count());
+    }
+
+    /// <summary>How far a point lies across from a pavement's centre line.</summary>
+    static float Across(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+        return MathF.Abs(ab.X * ap.Y - ab.Y * ap.X) / MathF.Max(ab.Length(), 1e-4f);
     }
 
     [Fact]
