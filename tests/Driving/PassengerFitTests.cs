@@ -69,6 +69,35 @@ public class PassengerFitTests : GameTest
     static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }
 
+/// <summary>Waiting people at the stops of each of the six cities' first route, against that city's own streets.</summary>
+public class CityStopPassengerTests : GameTest
+{
+    public static TheoryData<int> Cities => new() { 0, 1, 2, 3, 4, 5 };
+
+    [Theory]
+    [MemberData(nameof(Cities))]
+    public void Waiting_spots_and_walk_off_points_lie_on_open_pavement(int city)
+    {
+        var plan = CityPlans.For(city);
+        var route = plan.Routes[0];
+        foreach (var stopPlan in route.Stops)
+        {
+            var o = new SceneObject($"Stop {stopPlan.Index + 1}");
+            o.Transform.SetPositionAndRotation(stopPlan.Pose.Position, MathUtil.Euler(0, stopPlan.Pose.Yaw, 0));
+            var stop = o.AddComponent<BusStop>();
+            StopPassengers.Populate(stop, stopPlan, route);
+            foreach (var p in stop.Passsengers)
+                foreach (var (what, at) in new[] { ("waits", p.Transform.Position), ("walks off to", p.finalDestination!.Position) })
+                {
+                    var flat = Geometry.Flat(at);
+                    Assert.False(plan.Lots.Any(l => Geometry.Contains(l.Footprint, flat)), $"city {city} {p.Name} {what} {at}, inside a building");
+                    Assert.False(plan.StreetLights.Any(l => Vector2.Distance(Geometry.Flat(l.Position), flat) < 0.5f), $"city {city} {p.Name} {what} {at}, in a lamp post");
+                    Assert.False(plan.Trees.Any(t => Vector2.Distance(Geometry.Flat(t.Position), flat) < 0.5f), $"city {city} {p.Name} {what} {at}, in a tree");
+                }
+        }
+    }
+}
+
 /// <summary>The driven route's stops as the real scene builds them, filled with waiting passengers.</summary>
 public class StopPassengerTests : DrivingSceneTest
 {
