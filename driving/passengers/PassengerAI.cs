@@ -105,12 +105,22 @@ public class PassengerAI : Component
         if (isPicked) Array.Reverse(points);
         // A boarder steps off from where it waits, so nobody jumps to the first kerb point.
         else if (points.Length > 0) points[0] = Transform.Position;
+        greeted = false;
         var tween = Transform.DoPath(points, PickUpDuration, pt, lookAhead: 0f, keepLevel: true);
         tween.SetEase(ease);
         tween.OnWaypointChange(i => WaypointReached(i, isPicked));
         tween.OnComplete(() => WalkEnded(isPicked));
         CurrrentTween = tween;
         tween.Play();
+    }
+
+    bool greeted;
+
+    void OfferClosing()
+    {
+        var hub = GameManager.instance;
+        hub?.PassengerPickAndDropButton?.SetActive(true);
+        hub?.doorIcon?.SetBool("Pick", false);
     }
 
     void WaypointReached(int index, bool isPicked)
@@ -120,11 +130,8 @@ public class PassengerAI : Component
             cam.CameraMode = VehicleCameraMode.Fixed;
         if (!isPicked && index == currentWaypointPickIndex)
         {
-            if (finalPassenger)
-            {
-                hub?.PassengerPickAndDropButton?.SetActive(true);
-                hub?.doorIcon?.SetBool("Pick", false);
-            }
+            greeted = true;
+            if (finalPassenger) OfferClosing();
             PassengerHello();
         }
         if (isPicked && index == currentWaypointDropIndex) PassengerThankU();
@@ -135,6 +142,12 @@ public class PassengerAI : Component
         var hub = GameManager.instance;
         if (!isPicked)
         {
+            // A path too short to reach the greeting must not leave the door without its closing button.
+            if (finalPassenger && !greeted)
+            {
+                Log.Warning($"{this}: its walk ended before waypoint {currentWaypointPickIndex}; the door button returns now");
+                OfferClosing();
+            }
             AnimationOnSettingInBus();
             if (hub == null || hub.Bus.Length == 0) return;
             int bus = Clamped(hub.curentBus, hub.Bus.Length, "bus");

@@ -152,6 +152,20 @@ public class PassengerTests : GameTest
     }
 
     [Fact]
+    public void A_final_passenger_whose_path_is_too_short_to_greet_still_brings_the_door_button_back_when_seated()
+    {
+        var p = Passenger(final: true);
+        p.B1 = path[^3..];
+        p.PickUpPassenger();
+        StepSeconds(7.4f);
+        Assert.False(button.ActiveSelf);
+        StepSeconds(0.2f);
+        Assert.True(button.ActiveSelf);
+        Assert.False(icon.GetBool("Pick"));
+        Assert.Contains(Log.Recent(), l => l.Text.Contains("the door button returns now"));
+    }
+
+    [Fact]
     public void The_thanks_plays_at_the_ninth_point_counted_from_the_seat()
     {
         var p = Passenger();
