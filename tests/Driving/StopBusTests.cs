@@ -90,3 +90,38 @@ public class StopBusTests : GameTest
         Assert.False(current.ActiveSelf);
     }
 }
+
+/// <summary>A student stop as content builds it, with its bindings.</summary>
+public class StudentStopTests : GameTest
+{
+    [Fact]
+    public void The_built_student_stop_holds_a_slow_bus_then_lets_it_go_after_the_students_sit_back_and_a_parent_waves_and_walks_off()
+    {
+        var stop = Content.Driving.StudentStops.Build(null, new Pose(Vector3.Zero, 0f), 0.15f, students: 3, parents: true, bothDoors: false, new SeededRandom(3));
+        var bus = new SceneObject("Bus") { Tag = "Player" };
+        bus.Transform.Position = new Vector3(0, 1, -40);
+        bus.AddComponent<BoxCollider>().Size = new Vector3(2.5f, 2, 10);
+        var body = bus.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        StepFrames();
+        var parents = stop.StudentParent;
+        Assert.Equal(2, parents.Length);
+        foreach (var s in stop.StudentAi) Assert.False(s.animator!.GetBool("IsStanding"));
+
+        body.Transform.Position = new Vector3(0, 1, 0);
+        body.Velocity = new Vector3(0, 0, 8);
+        StepFrames(2);
+        Assert.Equal(StopBus.HoldDrag, body.Drag);
+        Assert.All(parents, p => Assert.True(p.animator!.GetBool("IsStanding")));
+        Assert.All(stop.StudentAi, s => Assert.True(s.animator!.GetBool("IsStanding")));
+
+        StepSeconds(2.1f);
+        Assert.All(stop.StudentAi, s => Assert.False(s.animator!.GetBool("IsStanding")));
+        Assert.Equal(StopBus.HoldDrag, body.Drag);
+        StepSeconds(Content.Driving.StudentStops.CloseAfter);
+        Assert.Equal(StopBus.FreeDrag, body.Drag);
+        Assert.False(stop.Owner.ActiveSelf);
+        // A parent who stood up for the bus waved and then set off.
+        Assert.Contains(parents, p => p.agent!.Destination is not null && p.Owner.ActiveInHierarchy);
+    }
+}
