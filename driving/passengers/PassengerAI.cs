@@ -101,7 +101,7 @@ public class PassengerAI : Component
     public void PickAndDropPassenger(Transform[] PickOrDropPath, bool isPicked)
     {
         var points = (PickOrDropPath ?? Array.Empty<Transform>()).Where(t => t != null).Select(t => t.Position).ToArray();
-        if (points.Length < 2) Log.Warning($"{this}: walk path for bus {GameManager.instance?.curentBus} has {points.Length} points");
+        if (points.Length < 2) Log.Warning($"{this}: walk path for bus {Hub?.curentBus} has {points.Length} points");
         if (isPicked) Array.Reverse(points);
         // A boarder steps off from where it waits, so nobody jumps to the first kerb point.
         else if (points.Length > 0) points[0] = Transform.Position;
@@ -110,6 +110,8 @@ public class PassengerAI : Component
         tween.SetEase(ease);
         tween.OnWaypointChange(i => WaypointReached(i, isPicked));
         tween.OnComplete(() => WalkEnded(isPicked));
+        // The stride keeps pace with the walk, so feet never slide over the ground.
+        Pace(PickUpDuration > 0f ? tween.Length / PickUpDuration : 0f);
         CurrrentTween = tween;
         tween.Play();
     }
@@ -118,14 +120,14 @@ public class PassengerAI : Component
 
     void OfferClosing()
     {
-        var hub = GameManager.instance;
+        var hub = Hub;
         hub?.PassengerPickAndDropButton?.SetActive(true);
         hub?.doorIcon?.SetBool("Pick", false);
     }
 
     void WaypointReached(int index, bool isPicked)
     {
-        var hub = GameManager.instance;
+        var hub = Hub;
         if (index == 0 && hub?.KovCam is { } cam && cam.CameraMode != VehicleCameraMode.Cinematic)
             cam.CameraMode = VehicleCameraMode.Fixed;
         if (!isPicked && index == currentWaypointPickIndex)
@@ -139,7 +141,7 @@ public class PassengerAI : Component
 
     void WalkEnded(bool isPicked)
     {
-        var hub = GameManager.instance;
+        var hub = Hub;
         if (!isPicked)
         {
             // A path too short to reach the greeting must not leave the door without its closing button.
@@ -149,6 +151,7 @@ public class PassengerAI : Component
                 OfferClosing();
             }
             AnimationOnSettingInBus();
+            Pace(0f);
             if (hub == null || hub.Bus.Length == 0) return;
             int bus = Clamped(hub.curentBus, hub.Bus.Length, "bus");
             if (hub.Bus[bus] == null) return;
@@ -161,10 +164,15 @@ public class PassengerAI : Component
             }
             return;
         }
+        Pace(0f);
         if (Agent != null)
         {
             Agent.Enabled = true;
-            if (finalDestination != null) Agent.SetDestination(finalDestination.Position);
+            if (finalDestination != null)
+            {
+                Agent.SetDestination(finalDestination.Position);
+                Pace(Agent.Speed);
+            }
         }
         Invoke(nameof(DeActivatePassenger), HideAfterAlighting);
         Transform.SetParent(null, keepWorldPose: true);
@@ -184,7 +192,7 @@ public class PassengerAI : Component
     /// takes the nearest bus's).</summary>
     public Transform[] PathOfWhichBus()
     {
-        int bus = GameManager.instance?.curentBus ?? 0;
+        int bus = Hub?.curentBus ?? 0;
         var paths = new[] { B1, B2, B3, B4, B5, B6, B7, B8, B9 };
         if ((uint)bus < (uint)paths.Length) currentPath = paths[bus];
         else if (currentPath.Length == 0) currentPath = paths[Clamped(bus, paths.Length, "walk path")];
@@ -280,5 +288,13 @@ public class PassengerAI : Component
     }
 
     // Once off the bus and at its destination the passenger stands instead of walking on the spot.
-    void StandAtDestination() => animator?.SetInteger("CurrentState", 2);
+    void StandAtDestination()
+    {
+        Pace(0f);
+        animator?.SetInteger("CurrentState", 2);
+    }
+
+    void Pace(float metresPerSecond) => animator?.SetFloat("Speed", metresPerSecond);
+
+    static GameManager? Hub => GameManager.instance != null ? GameManager.instance : null;
 }

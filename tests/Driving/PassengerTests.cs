@@ -84,10 +84,13 @@ public class PassengerTests : GameTest
         Assert.Equal(PassengerAI.CalledState, State(p));
         StepSeconds(0.1f);
         Assert.Equal(12, State(p));
+        // The stride keeps the walk's pace.
+        Assert.Equal(((PathTween)p.CurrrentTween!).Length / 7f, p.animator!.GetFloat("Speed"), 3);
         StepSeconds(6.8f);
         Assert.Null(p.Transform.Parent);
         StepSeconds(0.2f);
         Assert.Equal(10, State(p));
+        Assert.Equal(0f, p.animator.GetFloat("Speed"));
         Assert.Same(bus.Transform, p.Transform.Parent);
         Assert.True(Vector3.Distance(seat.LocalPosition, p.Transform.LocalPosition) < 1e-4f);
         Assert.True(Quaternion.Dot(seat.LocalRotation, p.Transform.LocalRotation) > 0.9999f);
@@ -115,6 +118,7 @@ public class PassengerTests : GameTest
         Assert.True(Vector3.Distance(path[0].Position, p.Transform.Position) < 0.1f);
         Assert.True(p.Agent!.Enabled);
         Assert.Equal(new Vector3(30, 0.15f, 30), p.Agent.Destination);
+        Assert.Equal(p.Agent.Speed, p.animator!.GetFloat("Speed"));
         Assert.Equal(7f - PassengerAI.DurationCutAfterAlighting, p.PickUpDuration, 3);
 
         StepSeconds(29.5f);
