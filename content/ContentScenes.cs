@@ -17,6 +17,7 @@ public static class ContentScenes
         Driving.CrashPreviewScene.Register();
         Traffic.TrafficPreviewScene.Register();
         Figures.FigurePreviewScene.Register();
+        Driving.PassengerPreviewScene.Register();
         Hud.HudPreviewScene.Register();
     }
 

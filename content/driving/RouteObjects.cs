@@ -52,7 +52,7 @@ public static class RouteObjects
         {
             var o = new SceneObject(stop.IsFinal ? "Final stop" : $"Stop {stop.Index + 1}", root);
             o.Transform.SetPositionAndRotation(stop.Pose.Position, MathUtil.Euler(0, stop.Pose.Yaw, 0));
-            o.AddComponent<BusStop>();
+            var busStop = o.AddComponent<BusStop>();
             var bay = new SceneObject("Bay", o.Transform);
             bay.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
             bay.AddComponent(new MeshRenderer { Mesh = BayMesh, Material = BayPaint, CastShadows = false });
@@ -63,6 +63,7 @@ public static class RouteObjects
             shelter.Transform.Rotation = MathUtil.Euler(0, stop.Pose.Yaw, 0);
             foreach (var (mesh, material) in ShelterParts)
                 new SceneObject(material.Name, shelter.Transform).AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+            StopPassengers.Populate(busStop, stop, route);
         }
         foreach (var cue in route.Cues)
         {
