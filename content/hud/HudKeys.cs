@@ -1,3 +1,4 @@
+using Driving;
 using Platform;
 
 namespace Content.Hud;
@@ -9,17 +10,18 @@ public static class HudKeys
 {
     public const Key Camera = Key.C;
     public const Key Map = Key.M;
-    /// <summary>The test ground's door key; the driving scene takes it once its stops open the door.</summary>
+    /// <summary>The door button's key (and the test ground's door key).</summary>
     public const Key Door = Key.F;
 
     /// <summary>The keys the driving scene answers, in the order the hint lists them.</summary>
     public static readonly HudKey[] Hints =
     {
         new(Camera, "C", "camera", keys => keys.Camera?.ChangeCamera()),
+        new(Door, "F", "door", keys => keys.PressDoorButton()),
         new(Map, "M", "map", keys => keys.Navigator?.PressMapButton()),
     };
 
-    /// <summary>"C camera · M map", the lines shown under the readouts.</summary>
+    /// <summary>"C camera · F door · M map", the lines shown under the readouts.</summary>
     public static string HintText()
     {
         var items = Hints.Select(h => $"{h.Keys} {h.Action}").ToArray();
@@ -37,6 +39,9 @@ public sealed class DrivingKeys : Component
 {
     public VehicleCamera? Camera;
     public RoadNavigator? Navigator;
+
+    /// <summary>Taps the door button, only while a stop shows it.</summary>
+    public void PressDoorButton() => GameManager.instance?.PassengerPickAndDropButton?.GetComponent<Button>()?.Activate();
 
     protected override void OnUpdate()
     {
