@@ -65,12 +65,16 @@ public static class BusSeatPlan
     /// <summary>Where a passenger waits for a door: on the kerb, a step out from the bus side.</summary>
     public static Vector3 KerbPoint(BusModelDefinition definition, int door) => new(definition.Width / 2f + 1.6f, KerbHeight, definition.Doors[door].Z);
 
-    /// <summary>From the kerb through the door, along the aisle, into the seat (bus space, <see cref="PathPoints"/> points).</summary>
+    /// <summary>Room between a seat's hips point and the back of the seat ahead, where a passenger stands to sit down.</summary>
+    public const float Legroom = 0.42f;
+
+    /// <summary>From the kerb through the door, along the aisle, into the seat's legroom and onto the seat (bus space,
+    /// <see cref="PathPoints"/> points). The path reaches a row from the aisle in front of it, never through a seat.</summary>
     public static Vector3[] PathToSeat(BusModelDefinition definition, BusSeat seat)
     {
         var d = definition.Doors[seat.Door];
         float w = definition.Width / 2f, floor = definition.FloorHeight, z = seat.Position.Z;
-        float rowZ = z - 0.35f;
+        float rowZ = z + Legroom;
         return new[]
         {
             KerbPoint(definition, seat.Door),
@@ -84,6 +88,16 @@ public static class BusSeatPlan
             new Vector3(seat.Position.X * 0.55f, floor, rowZ),
             seat.Position,
         };
+    }
+
+    /// <summary>Where a seated figure's origin (the floor under its feet) goes so that its hips rest on the seat: the
+    /// figure sits back one thigh length from its feet at knee height. Feet never go below the floor; a short figure's
+    /// feet hang above it.</summary>
+    public static Vector3 SeatedOrigin(BusModelDefinition definition, BusSeat seat, float kneeHeight, float upperLeg)
+    {
+        var forward = new Vector3(MathF.Sin(seat.Yaw * MathF.PI / 180f), 0f, MathF.Cos(seat.Yaw * MathF.PI / 180f));
+        var origin = seat.Position + forward * upperLeg;
+        return origin with { Y = MathF.Max(definition.FloorHeight, seat.Position.Y - kneeHeight) };
     }
 
     /// <summary>The driver's way from the kerb through the front door to the cab seat.</summary>

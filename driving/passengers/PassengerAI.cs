@@ -50,12 +50,188 @@ public class PassengerAI : Component
     public PathType pt = PathType.CatmullRom;
     public Ease ease = Ease.Linear;
 
+    /// <summary>"CurrentState" at the moment of the call to board.</summary>
+    public const int CalledState = 5;
+    /// <summary>Seconds between the call to board and the first step.</summary>
+    public const float CallToWalk = 0.5f;
+    /// <summary>Seconds an alighted passenger stays in view, walking off, before it is hidden.</summary>
+    public const float HideAfterAlighting = 30f;
+    /// <summary>Taken off <see cref="PickUpDuration"/> once an alighting walk has ended.</summary>
+    public const float DurationCutAfterAlighting = 2.3f;
+
+    protected override void OnEnable()
+    {
+        animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
+        Agent = GetComponent<NavigationAgent>();
+        if (Agent != null)
+        {
+            Agent.Enabled = false;
+            Agent.Arrived -= StandAtDestination;
+            Agent.Arrived += StandAtDestination;
+        }
+        AnimationnnStart();
+    }
+
     /// <summary>Boarding order: the boarding pose now, the walk in 0.5 s later.</summary>
-    public void PickUpPassenger() { }
+    public void PickUpPassenger()
+    {
+        animator?.SetInteger("CurrentState", CalledState);
+        Invoke(nameof(PickUp), CallToWalk);
+    }
+
+    public void PickUp()
+    {
+        WalkAnimationToBus();
+        PickAndDropPassenger(PathOfWhichBus(), false);
+    }
 
     /// <summary>Alighting order: the walk out starts after <see cref="WaitInBus"/> seconds.</summary>
-    public void DropPassenger() { }
+    public void DropPassenger() => DropNow();
+
+    public void DropNow() => Invoke(nameof(Drop), WaitInBus);
+
+    public void Drop()
+    {
+        WalkAnimationToBus();
+        PickAndDropPassenger(PathOfWhichBus(), true);
+    }
+
+    /// <summary>The walk along <paramref name="PickOrDropPath"/>: in from the kerb to the seat while boarding,
+    /// out along the same points reversed when <paramref name="isPicked"/> (alighting).</summary>
+    public void PickAndDropPassenger(Transform[] PickOrDropPath, bool isPicked)
+    {
+        var points = (PickOrDropPath ?? Array.Empty<Transform>()).Where(t => t != null).Select(t => t.Position).ToArray();
+        if (points.Length < 2) Log.Warning($"{this}: walk path for bus {GameManager.instance?.curentBus} has {points.Length} points");
+        if (isPicked) Array.Reverse(points);
+        // A boarder steps off from where it waits, so nobody jumps to the first kerb point.
+        else if (points.Length > 0) points[0] = Transform.Position;
+        var tween = Transform.DoPath(points, PickUpDuration, pt, lookAhead: 0f, keepLevel: true);
+        tween.SetEase(ease);
+        tween.OnWaypointChange(i => WaypointReached(i, isPicked));
+        tween.OnComplete(() => WalkEnded(isPicked));
+        CurrrentTween = tween;
+        tween.Play();
+    }
+
+    void WaypointReached(int index, bool isPicked)
+    {
+        var hub = GameManager.instance;
+        if (index == 0 && hub?.KovCam is { } cam && cam.CameraMode != VehicleCameraMode.Cinematic)
+            cam.CameraMode = VehicleCameraMode.Fixed;
+        if (!isPicked && index == currentWaypointPickIndex)
+        {
+            if (finalPassenger)
+            {
+                hub?.PassengerPickAndDropButton?.SetActive(true);
+                hub?.doorIcon?.SetBool("Pick", false);
+            }
+            PassengerHello();
+        }
+        if (isPicked && index == currentWaypointDropIndex) PassengerThankU();
+    }
+
+    void WalkEnded(bool isPicked)
+    {
+        var hub = GameManager.instance;
+        if (!isPicked)
+        {
+            AnimationOnSettingInBus();
+            int bus = hub?.curentBus ?? 0;
+            if (hub != null && (uint)bus < (uint)hub.Bus.Length && hub.Bus[bus] != null)
+            {
+                Transform.SetParent(hub.Bus[bus].Transform, keepWorldPose: true);
+                if ((uint)bus < (uint)seat.Length && seat[bus] is { } place)
+                {
+                    Transform.LocalPosition = place.LocalPosition;
+                    Transform.LocalRotation = place.LocalRotation;
+                }
+                else Log.Warning($"{this}: no seat for bus {bus}; it rides where its walk ended");
+            }
+            return;
+        }
+        if (Agent != null)
+        {
+            Agent.Enabled = true;
+            if (finalDestination != null) Agent.SetDestination(finalDestination.Position);
+        }
+        Invoke(nameof(DeActivatePassenger), HideAfterAlighting);
+        Transform.SetParent(null, keepWorldPose: true);
+        PickUpDuration -= DurationCutAfterAlighting;
+        hub?.FinalStopToOpenDoor();
+    }
+
+    /// <summary>The walk path made for the driven bus; an unknown bus index keeps the last one.</summary>
+    public Transform[] PathOfWhichBus()
+    {
+        int bus = GameManager.instance?.curentBus ?? 0;
+        var path = bus switch { 0 => B1, 1 => B2, 2 => B3, 3 => B4, 4 => B5, 5 => B6, 6 => B7, 7 => B8, 8 => B9, _ => null };
+        if (path != null) currentPath = path;
+        return currentPath;
+    }
 
     /// <summary>A walk still playing jumps to its end and runs its end step.</summary>
-    public void CompleteTheCurrentTween() { }
+    public void CompleteTheCurrentTween()
+    {
+        if (CurrrentTween is { IsPlaying: true } tween) tween.Complete();
+    }
+
+    public void DeActivatePassenger() => Owner.SetActive(false);
+
+    public void PassengerHello() => Speak(Charactertype switch
+    {
+        CharacterType.Children => SoundManagerTorvel_9.instance?.HelloChild,
+        CharacterType.Men => SoundManagerTorvel_9.instance?.HelloMale,
+        CharacterType.Women => SoundManagerTorvel_9.instance?.HelloFeMale,
+        _ => null,
+    });
+
+    public void PassengerThankU() => Speak(Charactertype switch
+    {
+        CharacterType.Children => SoundManagerTorvel_9.instance?.ThankYouChild,
+        CharacterType.Men => SoundManagerTorvel_9.instance?.ThankYouMale,
+        CharacterType.Women => SoundManagerTorvel_9.instance?.ThankYouFeMale,
+        _ => null,
+    });
+
+    void Speak(AudioClip? clip)
+    {
+        if (!ShouldPlaySound || clip == null) return;
+        SoundManagerTorvel_9.instance?.PlaySingle(clip);
+    }
+
+    public void AnimationnnStart() => SetState(animationOnStart switch
+    {
+        AnimationOnStart.TalkingStanding => 1,
+        AnimationOnStart.TalkingSetting => 3,
+        AnimationOnStart.IdleStanding => 2,
+        AnimationOnStart.IdleSetting => 4,
+        _ => null,
+    });
+
+    public void WalkAnimationToBus() => SetState(animationOfWalk switch
+    {
+        WalkingAnim.WomenWalk => 6,
+        WalkingAnim.MenWalk => 12,
+        WalkingAnim.WomenWalkHighHeel => 13,
+        WalkingAnim.OldMenWomenWalk => 14,
+        _ => null,
+    });
+
+    public void AnimationOnSettingInBus() => SetState(InsideBusAnim switch
+    {
+        AnimationInBus.UprightSitting => 10,
+        AnimationInBus.LeaningForward => 9,
+        AnimationInBus.LegGrossed => 11,
+        AnimationInBus.Normal => 7,
+        _ => null,
+    });
+
+    /// <summary>A value outside an enumeration leaves the pose as it is.</summary>
+    void SetState(int? state)
+    {
+        if (state is { } s) animator?.SetInteger("CurrentState", s);
+    }
+
+    // Once off the bus and at its destination the passenger stands instead of walking on the spot.
+    void StandAtDestination() => animator?.SetInteger("CurrentState", 2);
 }
