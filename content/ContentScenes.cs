@@ -16,6 +16,7 @@ public static class ContentScenes
         Driving.CityScene.Register();
         Traffic.TrafficPreviewScene.Register();
         Figures.FigurePreviewScene.Register();
+        Driving.PassengerPreviewScene.Register();
         Hud.HudPreviewScene.Register();
     }
 }

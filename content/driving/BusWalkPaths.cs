@@ -15,11 +15,15 @@ public static class BusWalkPaths
 {
     const string PathsName = "Walk paths", SeatsName = "Passenger seats";
 
-    /// <summary>The scene's buses by bus number (null where a number has no bus).</summary>
-    public static List<SceneBus?> BusesOfScene()
+    /// <summary>The buses of <paramref name="scene"/> (which may still be being built) by bus number, null where a
+    /// number has no bus.</summary>
+    public static List<SceneBus?> BusesOfScene(Scene? scene)
     {
         var buses = new List<SceneBus?>(Enumerable.Repeat<SceneBus?>(null, BusCatalog.Count));
-        foreach (var layout in SceneObject.FindObjectsOfType<BusLayout>(includeInactive: true))
+        var layouts = scene is null
+            ? SceneObject.FindObjectsOfType<BusLayout>(includeInactive: true)
+            : scene.Objects.SelectMany(o => o.GetComponents<BusLayout>());
+        foreach (var layout in layouts)
         {
             if (layout.Definition is not { } d || (uint)d.Number >= (uint)buses.Count || buses[d.Number] is not null) continue;
             var root = layout.GetComponentInParent<VehicleController>(includeInactive: true)?.Owner ?? layout.Owner;

@@ -24,7 +24,7 @@ public static class StopPassengers
     public static void Populate(BusStop stop, BusStopPlan plan, RoutePlan route)
     {
         if (stop == null || plan == null || route == null) { Log.Warning("stop passengers: no stop to fill"); return; }
-        var buses = BusWalkPaths.BusesOfScene();
+        var buses = BusWalkPaths.BusesOfScene(stop.Owner.Scene);
         if (buses.Count == 0) Log.Warning($"stop {plan.Index + 1}: no buses in the scene; its passengers get no walk paths");
         int first = Enumerable.Range(0, Math.Min(plan.Index, route.Stops.Count)).Sum(s => WaitingAt(route, s));
         int count = WaitingAt(route, plan.Index);
@@ -36,47 +36,58 @@ public static class StopPassengers
 
         for (int i = 0; i < count; i++)
         {
-            var look = PassengerLooks.Pick(rng, out bool elderly);
-            var figure = FigureBuilder.Build(look, $"Passenger {plan.Index + 1}.{i + 1}", stop.Transform);
-            figure.Transform.Position = spots[i].Position;
-            figure.Transform.Rotation = MathUtil.Euler(0, spots[i].Yaw, 0);
-            figure.AddComponent<NavigationAgent>();
-            var body = figure.GetComponent<FigureBody>()!;
-            var destination = new SceneObject("Destination", stop.Transform).Transform;
-            destination.Position = destinationAhead[rng.Next(destinationAhead.Length)] + new Vector3(rng.Range(-0.4f, 0.4f), 0, rng.Range(-3f, 3f));
-            var ai = new PassengerAI
-            {
-                finalPassenger = i == count - 1,
-                animationOnStart = rng.Chance(0.5f) ? PassengerAI.AnimationOnStart.TalkingStanding : PassengerAI.AnimationOnStart.IdleStanding,
-                ShouldPlaySound = rng.Chance(0.75f),
-                Charactertype = look.Kind switch
-                {
-                    FigureKind.Child => PassengerAI.CharacterType.Children,
-                    FigureKind.Woman => PassengerAI.CharacterType.Women,
-                    _ => PassengerAI.CharacterType.Men,
-                },
-                animationOfWalk = elderly ? PassengerAI.WalkingAnim.OldMenWomenWalk
-                    : look.Kind == FigureKind.Woman ? (rng.Chance(0.3f) ? PassengerAI.WalkingAnim.WomenWalkHighHeel : PassengerAI.WalkingAnim.WomenWalk)
-                    : PassengerAI.WalkingAnim.MenWalk,
-                InsideBusAnim = (PassengerAI.AnimationInBus)rng.Next(4),
-                finalDestination = destination,
-                seat = new Transform[BusCatalog.Count],
-            };
-            var paths = new Transform[BusCatalog.Count][];
-            for (int b = 0; b < BusCatalog.Count; b++)
-            {
-                paths[b] = Array.Empty<Transform>();
-                if (b >= buses.Count || buses[b] is not { } bus) continue;
-                int seatIndex = BusWalkPaths.SeatFor(bus, route, first + i);
-                var (path, seat) = BusWalkPaths.PathAndSeat(bus, seatIndex, body, figure.Name);
-                paths[b] = path;
-                if (seat != null) ai.seat[b] = seat;
-            }
-            (ai.B1, ai.B2, ai.B3, ai.B4, ai.B5, ai.B6, ai.B7, ai.B8, ai.B9) =
-                (paths[0], paths[1], paths[2], paths[3], paths[4], paths[5], paths[6], paths[7], paths[8]);
-            figure.AddComponent(ai);
+            var destination = destinationAhead[rng.Next(destinationAhead.Length)] + new Vector3(rng.Range(-0.4f, 0.4f), 0, rng.Range(-3f, 3f));
+            int n = first + i;
+            var ai = Passenger(rng, $"Passenger {plan.Index + 1}.{i + 1}", stop.Transform, spots[i], buses,
+                bus => BusWalkPaths.SeatFor(bus, route, n), destination, final: i == count - 1);
             stop.Passsengers.Add(ai);
         }
+    }
+
+    /// <summary>One waiting passenger of a random look at <paramref name="spot"/>, with a path and seat on every bus
+    /// (the seat from <paramref name="seatOn"/>) and a place to walk off to after alighting.</summary>
+    public static PassengerAI Passenger(SeededRandom rng, string name, Transform parent, Pose spot, IReadOnlyList<SceneBus?> buses,
+        Func<SceneBus, int> seatOn, Vector3 walkOffTo, bool final)
+    {
+        var look = PassengerLooks.Pick(rng, out bool elderly);
+        var figure = FigureBuilder.Build(look, name, parent);
+        figure.Transform.Position = spot.Position;
+        figure.Transform.Rotation = MathUtil.Euler(0, spot.Yaw, 0);
+        figure.AddComponent<NavigationAgent>();
+        var body = figure.GetComponent<FigureBody>()!;
+        var destination = new SceneObject(name + " destination", parent).Transform;
+        destination.Position = walkOffTo;
+        var ai = new PassengerAI
+        {
+            finalPassenger = final,
+            animationOnStart = rng.Chance(0.5f) ? PassengerAI.AnimationOnStart.TalkingStanding : PassengerAI.AnimationOnStart.IdleStanding,
+            ShouldPlaySound = rng.Chance(0.75f),
+            Charactertype = look.Kind switch
+            {
+                FigureKind.Child => PassengerAI.CharacterType.Children,
+                FigureKind.Woman => PassengerAI.CharacterType.Women,
+                _ => PassengerAI.CharacterType.Men,
+            },
+            animationOfWalk = elderly ? PassengerAI.WalkingAnim.OldMenWomenWalk
+                : look.Kind == FigureKind.Woman ? (rng.Chance(0.3f) ? PassengerAI.WalkingAnim.WomenWalkHighHeel : PassengerAI.WalkingAnim.WomenWalk)
+                : PassengerAI.WalkingAnim.MenWalk,
+            InsideBusAnim = (PassengerAI.AnimationInBus)rng.Next(4),
+            finalDestination = destination,
+            seat = new Transform[BusCatalog.Count],
+        };
+        var paths = new Transform[BusCatalog.Count][];
+        for (int b = 0; b < BusCatalog.Count; b++)
+        {
+            paths[b] = Array.Empty<Transform>();
+            if (b >= buses.Count || buses[b] is not { } bus) continue;
+            var (path, seat) = BusWalkPaths.PathAndSeat(bus, seatOn(bus), body, name);
+            paths[b] = path;
+            if (seat != null) ai.seat[b] = seat;
+        }
+        (ai.B1, ai.B2, ai.B3, ai.B4, ai.B5, ai.B6, ai.B7, ai.B8, ai.B9) =
+            (paths[0], paths[1], paths[2], paths[3], paths[4], paths[5], paths[6], paths[7], paths[8]);
+        figure.AddComponent(ai);
+        return ai;
     }
 
     /// <summary>Spots on the pavement by the doors of the driven bus parked at the stop, facing the road, clear of
