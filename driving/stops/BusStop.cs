@@ -70,7 +70,10 @@ public class BusStop : Component
     }
 
     /// <summary>Within <see cref="MaxAllowedAngle"/> of the stop's direction, both taken in three dimensions.</summary>
-    public bool ParksWell(Vector3 stopForward, Vector3 busForward) => AngleBetween(stopForward, busForward) <= maxAllowedAngle;
+    public bool ParksWell(Vector3 stopForward, Vector3 busForward) => AngleBetween(stopForward, busForward) <= maxAllowedAngle + AngleTolerance;
+
+    // Directions come from rotations in floats: a bus set at exactly 45 degrees measures a few millionths either side.
+    const float AngleTolerance = 1e-3f;
 
     /// <summary>Unsigned angle in degrees; 0 when either direction has no length.</summary>
     public static float AngleBetween(Vector3 a, Vector3 b)
