@@ -6,7 +6,7 @@ public static class Program
 {
     const string Usage = """
         usage: citybus [--scene NAME] [--city 1-6] [--time Morning|Afternoon|Evening|Night] [--weather Sunny|Rainy]
-                       [--screenshot FILE.png] [--frames N] [--benchmark-frames N] [--benchmark-warmup N] [--autopilot]
+                       [--screenshot FILE.png] [--frames N] [--benchmark-frames N] [--benchmark-warmup N] [--autopilot] [--autopilot-door]
                        [--size WIDTHxHEIGHT] [--quality 0|1|2] [--list-scenes]
         """;
 
@@ -32,11 +32,13 @@ public static class Program
                 case "--screenshot": options = options with { ScreenshotPath = Next() }; break;
                 case "--frames": options = options with { Frames = Math.Max(1, Int(Next(), 60)) }; break;
                 case "--benchmark-frames": options = options with { BenchmarkFrames = Math.Max(1, Int(Next(), 300)) }; break;
-                case "--autopilot":
-                    // Drives the stored route once the bus is released, for frame-rate figures while moving.
+                case "--autopilot" or "--autopilot-door":
+                    // Drives the stored route once the bus is released, for frame-rate figures while moving;
+                    // "-door" stays at the first stop with the door open, for a picture of the boarding.
+                    bool holdAtDoor = a == "--autopilot-door";
                     SceneManager.SceneLoaded += loaded =>
                     {
-                        if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("Autopilot").AddComponent<Content.Driving.CityAutopilot>();
+                        if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("Autopilot").AddComponent(new Content.Driving.CityAutopilot { HoldAtFirstDoor = holdAtDoor });
                     };
                     break;
                 case "--benchmark-warmup": options = options with { BenchmarkWarmup = Math.Max(1, Int(Next(), 30)) }; break;

@@ -64,12 +64,12 @@ public abstract class DrivingSceneTest : GameTest
         var stop = Route.Stops[NextStop];
         var pilot = Bus.Owner.AddComponent<RouteAutopilot>();
         pilot.Vehicle = Bus;
-        pilot.Path = PathFromBusTo(stop);
+        pilot.Path = PullUp.PathTo(Route.Path, Bus.Transform.Position, stop.Distance, stop.Pose.Position);
         pilot.CruiseKmh = 25f;
         RunUntil(() => pilot.Finished, 90f, $"the bus drives towards stop {stop.Index}");
         Component.Destroy(pilot);
         // The route driver halts short of a path's end; the last metres are taken at walking pace.
-        var creep = Bus.Owner.AddComponent<CreepTo>();
+        var creep = Bus.Owner.AddComponent<PullUp>();
         creep.Target = stop.Pose.Position;
         RunUntil(() => creep.Arrived, 30f, $"the bus pulls up at stop {stop.Index}");
         Component.Destroy(creep);
@@ -166,58 +166,5 @@ public abstract class DrivingSceneTest : GameTest
     {
         Bus.ExternalInput = true;
         (Bus.ThrottleInput, Bus.BrakeInput, Bus.SteerInput) = (0f, 1f, 0f);
-    }
-
-    /// <summary>The route's line from the point nearest the bus to the stop's parking place.</summary>
-    List<Vector3> PathFromBusTo(BusStopPlan stop)
-    {
-        var line = Route.Path;
-        float from = MathF.Min(DistanceAlong(line, Bus.Transform.Position), stop.Distance);
-        var path = new List<Vector3> { Polyline.PointAt(line, from).Position };
-        float walked = 0f;
-        for (int i = 1; i < line.Count; i++)
-        {
-            walked += Vector3.Distance(line[i - 1], line[i]);
-            if (walked > from && walked < stop.Distance) path.Add(line[i]);
-        }
-        path.Add(stop.Pose.Position);
-        return path;
-    }
-
-    static float DistanceAlong(IReadOnlyList<Vector3> line, Vector3 p)
-    {
-        float best = float.MaxValue, along = 0f, walked = 0f;
-        for (int i = 1; i < line.Count; i++)
-        {
-            var a = line[i - 1];
-            var ab = line[i] - a;
-            float len = ab.Length();
-            float t = len < 1e-4f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / (len * len), 0f, 1f);
-            float d = Vector3.DistanceSquared(a + ab * t, p);
-            if (d < best) (best, along) = (d, walked + t * len);
-            walked += len;
-        }
-        return along;
-    }
-
-    /// <summary>Rolls the vehicle it sits on slowly up to a point ahead and stops there.</summary>
-    sealed class CreepTo : Component
-    {
-        public Vector3 Target;
-        public bool Arrived { get; private set; }
-
-        protected override void OnFixedUpdate()
-        {
-            if (GetComponent<VehicleController>() is not { } v) return;
-            v.ExternalInput = true;
-            var to = Target - v.Transform.Position;
-            float ahead = Vector3.Dot(to, v.Transform.Forward);
-            float side = Vector3.Dot(to, v.Transform.Right);
-            v.SteerInput = ahead > 1f ? Math.Clamp(MathF.Atan2(side, ahead) * MathUtil.Rad2Deg / 25f, -1f, 1f) : 0f;
-            bool rolling = ahead > 0.5f;
-            v.ThrottleInput = rolling && v.Speed < 6f ? 0.35f : 0f;
-            v.BrakeInput = rolling ? 0f : 1f;
-            if (!rolling && v.Speed < 0.5f) Arrived = true;
-        }
     }
 }
