@@ -37,6 +37,8 @@ public sealed class CityAutopilot : Component
         var hub = GameManager.instance;
         if (hub == null || hub.KOV is not { } bus) return;
         if (phase != Phase.WaitingForRelease && phase != Phase.Done && phase != Phase.GaveUp) DriveSeconds += GameTime.DeltaTime;
+        // Nobody boards to end the opening flight's view, so it goes once the flight is over and the camera rides along.
+        if (DriveSeconds >= Player.CutsceneSeconds && hub.CutSceneStart is { ActiveSelf: true } flight) flight.SetActive(false);
         switch (phase)
         {
             case Phase.WaitingForRelease:
@@ -44,6 +46,8 @@ public sealed class CityAutopilot : Component
                 var ride = DrivingRide.Current;
                 var plan = CityPlans.For(Math.Clamp(ride.City, 0, 5));
                 route = plan.Routes[RideChoice.ClampRoute(ride.Route, plan.Routes.Count)];
+                // Nobody has boarded to give the camera its bus.
+                if (hub.KovCam is { TargetVehicle: null } cam) cam.TargetVehicle = bus;
                 DriveTo(bus);
                 break;
             case Phase.Driving:

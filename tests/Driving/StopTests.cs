@@ -76,7 +76,8 @@ public class StopTests : DrivingSceneTest
         ParkAt(0);
         var first = StopObject(0);
         Assert.Same(first, Hub.CurrentbusStop);
-        Assert.True(first.stopImage!.Enabled);
+        Assert.Equal("StopSign", first.stopImage!.Name); // the sign's highlight, not a waiting passenger's animator
+        Assert.True(first.stopImage.Enabled);
         OpenDoor();
         // Nobody aboard yet: the waiting passengers are called at once and the next stop shows.
         Assert.All(first.Passsengers, p => Assert.True(p.picked));
@@ -237,6 +238,17 @@ public class StopTests : DrivingSceneTest
         RunUntil(() => Hub.levelCompletePanel!.ActiveSelf, 2f, "the results panel opens");
         Assert.True(DriverXp.Instace!.LevelCompleted);
         Assert.True(Log.Contains("SavePlayerData"));
+    }
+
+    [Fact]
+    public void The_autopilot_serves_every_stop_and_reaches_the_results()
+    {
+        StartRide();
+        var pilot = new SceneObject("Autopilot").AddComponent<Content.Driving.CityAutopilot>();
+        RunUntil(() => pilot.ReachedFinalStop || pilot.GaveUp, 300f, "the autopilot finishes the route");
+        Assert.True(pilot.ReachedFinalStop);
+        Assert.Equal(Route.Stops.Count, pilot.StopsServed);
+        Assert.True(Hub.levelCompletePanel!.ActiveSelf);
     }
 
     /// <summary>Seats a waiting passenger as the boarding at a stop would.</summary>
