@@ -32,6 +32,7 @@ public static class Program
             Figure("city_headless_fps", "fps", () => drivingFps);
             Figure("city_headless_x_realtime", "x", () => drivingFps / 60.0);
             Figure("city_working_set_mb", "MB", () => drivingMemory);
+            Figure("route_drive_x_realtime", "x", () => RouteDriveFigures.XRealtime(host, data));
             double worst = double.NaN;
             Figure("city_fps", "fps", () => DrivingSceneFigures.WindowFps(out worst));
             Figure("city_worst_frame_ms", "ms", () => worst);

@@ -19,6 +19,8 @@ public sealed record LaunchRequest
     public WeatherManager.timeOfDay? Time { get; init; }
     public WeatherManager.Weather? Weather { get; init; }
     public bool Autopilot { get; init; }
+    /// <summary>The autopilot stays at the first stop with the door open, for a picture of the boarding.</summary>
+    public bool AutopilotDoor { get; init; }
     /// <summary>The follow camera's view the driving scene starts in, skipping the opening flight.</summary>
     public VehicleCameraMode? Camera { get; init; }
     public bool ListScenes { get; init; }
@@ -64,6 +66,7 @@ public static class GameCommandLine
         Between(0, QualityCount - 1), $"is not a quality level (0-{QualityCount - 1})");
     static readonly Option<int?> BenchmarkFramesOption = Frames("--benchmark-frames", "run this many frames as fast as possible, print the average and worst frame time, then quit");
     static readonly Option<int?> BenchmarkWarmupOption = Frames("--benchmark-warmup", $"frames run before the benchmark's clock starts (default {new HostOptions().BenchmarkWarmup})");
+    static readonly Option<bool> AutopilotDoorOption = new("--autopilot-door") { Description = "like --autopilot, but stay at the first stop with the door open (for pictures of the boarding)" };
     static readonly Option<VehicleCameraMode?> CameraOption = Named<VehicleCameraMode>("--camera",
         "start the driving scene in this view of the follow camera, with no opening flight (for pictures)");
     static readonly Option<bool> AutopilotOption = new("--autopilot") { Description = "drive the route by itself once the bus is released (for frame times while moving)" };
@@ -81,7 +84,7 @@ public static class GameCommandLine
         var root = new RootCommand("City Bus: drive a city bus. Close the window to quit.")
         {
             SceneOption, ListScenesOption, CityOption, TimeOption, WeatherOption, ScreenshotOption, FramesOption,
-            SizeOption, QualityOption, BenchmarkFramesOption, BenchmarkWarmupOption, AutopilotOption, CameraOption,
+            SizeOption, QualityOption, BenchmarkFramesOption, BenchmarkWarmupOption, AutopilotOption, AutopilotDoorOption, CameraOption,
             HudShowOption, FigureFocusOption, SkyHourOption,
         };
         // The game has no version to report yet; help is the only built-in option.
@@ -139,6 +142,7 @@ public static class GameCommandLine
             Time = Value(TimeOption),
             Weather = Value(WeatherOption),
             Autopilot = Value(AutopilotOption),
+            AutopilotDoor = Value(AutopilotDoorOption),
             Camera = Value(CameraOption),
             ListScenes = Value(ListScenesOption),
             Help = result.Action is HelpAction,

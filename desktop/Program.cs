@@ -41,12 +41,13 @@ public static class Program
         }
         Core.RideChoice.Next = request.ChooseRide(Core.RideChoice.Next);
         ChoosePreviews(request);
-        if (request.Autopilot)
+        if (request.Autopilot || request.AutopilotDoor)
         {
             // Drives the stored route once the bus is released, for frame-rate figures while moving.
+            bool holdAtDoor = request.AutopilotDoor;
             SceneManager.SceneLoaded += loaded =>
             {
-                if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("Autopilot").AddComponent<Content.Driving.CityAutopilot>();
+                if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("Autopilot").AddComponent(new Content.Driving.CityAutopilot { HoldAtFirstDoor = holdAtDoor });
             };
         }
         if (request.Camera is { } view)

@@ -18,6 +18,7 @@ public static class CityScene
     public const int BuildIndex = 1;
     public const int BusCount = 9;
     public const float DrawDistance = WeatherManager.FogEnd;
+    public const float DefaultWalkSeconds = 7f;
 
     public static void Register() => SceneManager.Register(BuildIndex, Name, Build, expectedSteps: 20);
 
@@ -70,7 +71,8 @@ public static class CityScene
         cameraObject.AddComponent<KovTarget>();
 
         var hubObject = new SceneObject("GameManager");
-        var hub = new GameManager { Bus = buses, KovCam = follow };
+        // The walk time every passenger starts with, so the first stop's boarders are called a second short of it.
+        var hub = new GameManager { Bus = buses, KovCam = follow, Duration = new() { DefaultWalkSeconds } };
         var levelPlay = new LevelPlay();
         // Before the hub is added: its creation step hides the controls that wait for the driver.
         var hud = DrivingHud.Build(null, hub, levelPlay);
@@ -124,12 +126,12 @@ public static class CityScene
         });
 
         SoundManagerSetup.Build(new SceneObject("SoundManager"));
+        new SceneObject("DriverXp").AddComponent<DriverXp>();
         SceneAds.Build();
 
         var navigator = new SceneObject("Navigator").AddComponent<RoadNavigator>();
         navigator.Player = buses[chosenBus].Transform;
         navigator.SetMap(CityMaps.BuildMap(plan));
-        navigator.SetDestination(plan.Routes[route].Stops[0].Pose.Position);
         navigator.MapButtonHandler = () =>
         {
             bool opening = navigator.Mode != NavigatorMode.FullMap;

@@ -19,6 +19,7 @@ public sealed record DriverButtonsPanel
         var group = Group(root, "RightColumn");
         var door = RoundButton(group, "PassengerPickAndDropButton", null, UiRect.TopRight, new Vector2(-28, 272), 88, Accent, "DOOR");
         hub.doorIcon = DoorIcon(door.Transform);
+        door.OnClick += hub.OpenDoorAndLetThemInOut;
         door.Owner.SetActive(false);
         hub.PassengerPickAndDropButton = door.Owner;
         var engineStart = EngineButton(group, hub);

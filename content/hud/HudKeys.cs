@@ -10,7 +10,7 @@ public static class HudKeys
 {
     public const Key Camera = Key.C;
     public const Key Map = Key.M;
-    /// <summary>The test ground's door key; the driving scene takes it once its stops open the door.</summary>
+    /// <summary>The door button's key (and the test ground's door key).</summary>
     public const Key Door = Key.F;
 
     /// <summary>The keys the driving scene answers, in the order the hint lists them.</summary>
@@ -24,9 +24,11 @@ public static class HudKeys
         new(Key.G, "G", "refuel", _ => DrivingKeys.Press(GameManager.instance?.FuelButton), PadButton.LeftStick),
         new(Key.R, "R", "repair", _ => DrivingKeys.Press(GameManager.instance?.RepairButton), PadButton.FaceUp),
         new(Key.T, "T", "respawn", _ => DrivingKeys.Press(GameManager.instance?.RespawnButton), PadButton.Select),
+        // Last: opening the door hides the driving controls the keys above press.
+        new(Door, "F", "door", _ => DrivingKeys.Press(GameManager.instance?.PassengerPickAndDropButton)),
     };
 
-    /// <summary>"C camera · M map", the lines shown under the readouts.</summary>
+    /// <summary>"C camera · Z left indicator · …", the lines shown under the readouts.</summary>
     public static string HintText()
     {
         var items = Hints.Select(h => $"{h.Keys} {h.Action}").ToArray();

@@ -17,6 +17,7 @@ public static class WrongParkPanel
         UiFactory.Label(card, "Title", "Wrong parking", 30, UiRect.Top, new Vector2(0, 88), new Vector2(460, 40));
         UiFactory.Label(card, "Text", "Drive in straight along the stop, within 45°.", 19, UiRect.Top, new Vector2(0, 132), new Vector2(470, 52), color: Muted);
         var ok = Pill(card, "WrongParkOk", "OK", null, UiRect.Bottom, new Vector2(0, -22), new Vector2(180, 52), Accent, 22);
+        ok.OnClick += hub.OkGotWrongParkWarning;
         panel.SetActive(false);
         hub.WrongParkWrning = panel;
         return ok;

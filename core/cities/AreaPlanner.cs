@@ -30,9 +30,9 @@ public static class AreaPlanner
             if (r == d.RiverRow) continue;
             bool square = c == sc && r == sr;
             if (!square && !rng.Chance(d.ParkShare)) continue;
-            var corners = new[] { roads.Grid[c, r], roads.Grid[c + 1, r], roads.Grid[c + 1, r + 1], roads.Grid[c, r + 1] }
-                .Select(n => roads.Nodes[n].Flat).ToArray();
-            Add(areas, d, square ? AreaKind.Plaza : AreaKind.Park, Geometry.Inset(corners, inset));
+            var nodes = new[] { roads.Grid[c, r], roads.Grid[c + 1, r], roads.Grid[c + 1, r + 1], roads.Grid[c, r + 1] };
+            var corners = nodes.Select(n => roads.Nodes[n].Flat).ToArray();
+            Add(areas, d, square ? AreaKind.Plaza : AreaKind.Park, ClearOfRoundabouts(Geometry.Inset(corners, inset), nodes.Select(n => roads.Nodes[n]).ToArray()));
         }
 
         var (min, max) = NodeBounds(roads);
@@ -55,6 +55,30 @@ public static class AreaPlanner
             Add(areas, d, AreaKind.Water, Rect(x0, front - 200f, x1, front - 24f), -1.5f);
         }
         return areas;
+    }
+
+    /// <summary>A block's area with each corner that faces a roundabout cut off, so the square or park stays out of
+    /// the roundabout's ring: the cut's middle keeps a metre beyond the junction's clearance.</summary>
+    static Vector2[] ClearOfRoundabouts(Vector2[] inset, RoadNode[] corners)
+    {
+        if (inset.Length != corners.Length || corners.All(n => n.Kind != JunctionKind.Roundabout)) return inset;
+        var cut = new List<Vector2>();
+        for (int i = 0; i < inset.Length; i++)
+        {
+            var node = corners[i];
+            var p = inset[i];
+            if (node.Kind != JunctionKind.Roundabout) { cut.Add(p); continue; }
+            var toPrev = Vector2.Normalize(inset[(i + inset.Length - 1) % inset.Length] - p);
+            var toNext = Vector2.Normalize(inset[(i + 1) % inset.Length] - p);
+            var mid = Vector2.Normalize(toPrev + toNext);
+            float reach = node.Clearance + 1f - Vector2.Dot(p - node.Flat, mid);
+            if (reach <= 0f) { cut.Add(p); continue; }
+            // The cut's ends lie on the two sides, as far along each as its middle must move along the bisector.
+            float along = reach / MathF.Max(0.1f, Vector2.Dot(toPrev, mid));
+            cut.Add(p + toPrev * along);
+            cut.Add(p + toNext * along);
+        }
+        return cut.ToArray();
     }
 
     /// <summary>Trees scattered through the parks and embankments, kept off the streets.</summary>

@@ -80,12 +80,24 @@ public static class RoutePlanner
 
         public float Length => length;
 
-        public void Push(DirectedEdge d, Vector3 from, Vector3 to)
+        readonly List<int> pointsPerStep = new();
+
+        /// <summary>Adds a street's lane from <paramref name="from"/> to <paramref name="to"/>, reached from the last
+        /// one through <paramref name="through"/> (round a roundabout's island) or else straight across the junction.</summary>
+        public void Push(DirectedEdge d, Vector3 from, Vector3 to, IReadOnlyList<Vector3>? through = null)
         {
-            float start = length + (Points.Count > 0 ? Vector3.Distance(Points[^1], from) : 0f);
+            float start = length;
+            int before = Points.Count;
+            foreach (var p in through ?? [])
+            {
+                if (Points.Count > 0) start += Vector3.Distance(Points[^1], p);
+                Points.Add(p);
+            }
+            if (Points.Count > 0) start += Vector3.Distance(Points[^1], from);
             Steps.Add(d);
             Points.Add(from);
             Points.Add(to);
+            pointsPerStep.Add(Points.Count - before);
             StepStart.Add(start);
             StepEnd.Add(start + Vector3.Distance(from, to));
             length = StepEnd[^1];
@@ -94,7 +106,9 @@ public static class RoutePlanner
         public void Pop()
         {
             Steps.RemoveAt(Steps.Count - 1);
-            Points.RemoveRange(Points.Count - 2, 2);
+            int added = pointsPerStep[^1];
+            pointsPerStep.RemoveAt(pointsPerStep.Count - 1);
+            Points.RemoveRange(Points.Count - added, added);
             StepStart.RemoveAt(StepStart.Count - 1);
             StepEnd.RemoveAt(StepEnd.Count - 1);
             length = StepEnd.Count > 0 ? StepEnd[^1] : 0f;
@@ -260,7 +274,7 @@ public static class RoutePlanner
         foreach (var o in next)
         {
             var lane = ctx.Lanes.Lanes[ctx.Lanes.KerbLane(o)];
-            track.Push(o, lane.Start, lane.End);
+            track.Push(o, lane.Start, lane.End, RoundaboutArc(ctx, here, o));
             usedEdges.Add(o.Edge);
             usedNodes.Add(ctx.Roads.End(o));
             if (Walk(ctx, track, usedEdges, usedNodes, target, rng, ref budget, out final)) return true;
@@ -269,6 +283,24 @@ public static class RoutePlanner
             track.Pop();
         }
         return false;
+    }
+
+    /// <summary>The arc a car drives round the island of a roundabout between two streets' kerb lanes, without its
+    /// ends (the lanes' own ends); null at any other junction, whose straight crossing stays on the asphalt. A line
+    /// straight over the island would meet its kerb.</summary>
+    static IReadOnlyList<Vector3>? RoundaboutArc(Context ctx, DirectedEdge here, DirectedEdge next)
+    {
+        if (ctx.Roads.Nodes[ctx.Roads.End(here)].Kind != JunctionKind.Roundabout) return null;
+        int from = ctx.Lanes.KerbLane(here), to = ctx.Lanes.KerbLane(next);
+        if (from < 0 || to < 0) return null;
+        foreach (int c in ctx.Lanes.Next(from))
+        {
+            var connection = ctx.Lanes.Connections[c];
+            if (connection.ToLane != to) continue;
+            var arc = ctx.Lanes.ConnectionPath(ctx.Roads, connection);
+            return arc.Count > 2 ? arc.GetRange(1, arc.Count - 2) : null;
+        }
+        return null;
     }
 
     /// <summary>The first ride: straight on past two stops, one right turn, the final stop on the street after it.</summary>
@@ -285,7 +317,7 @@ public static class RoutePlanner
             var pick = options.Where(o => Turn(o) == (turnNow ? TurnKind.Right : TurnKind.Straight)).Cast<DirectedEdge?>().FirstOrDefault();
             if (pick == null) return false;
             var lane = ctx.Lanes.Lanes[ctx.Lanes.KerbLane(pick.Value)];
-            track.Push(pick.Value, lane.Start, lane.End);
+            track.Push(pick.Value, lane.Start, lane.End, RoundaboutArc(ctx, here, pick.Value));
             usedEdges.Add(pick.Value.Edge);
             usedNodes.Add(roads.End(pick.Value));
             if (!turnNow) continue;

@@ -122,6 +122,10 @@ public sealed partial class VehicleController : Component
     /// <summary>False makes the vehicle ignore the player's devices (inputs fall to zero).</summary>
     public bool CanControl { get; set; } = true;
 
+    /// <summary>While true the keyboard, pad and pedals are not read (the game has put its driving controls
+    /// away); inputs code sets still count.</summary>
+    public bool PlayerDevicesPaused { get; set; }
+
     /// <summary>The garage's customisation mode: no driving input; leaving it ends the smoke and flame previews.</summary>
     public bool CustomizationMode
     {
@@ -404,7 +408,7 @@ public sealed partial class VehicleController : Component
         float dt = GameTime.DeltaTime;
         if (dt <= 0f) return;
         if (wheelsDirty) SetUpWheels();
-        if (IsPlayerDriven && !ExternalInput) ReadPlayerInput();
+        if (IsPlayerDriven && !ExternalInput && !PlayerDevicesPaused) ReadPlayerInput();
         else if (!ExternalInput) ThrottleInput = BrakeInput = SteerInput = HandbrakeInput = ClutchInput = 0f;
         if (customizationMode || !CanControl) ThrottleInput = BrakeInput = SteerInput = ClutchInput = 0f;
 

@@ -61,6 +61,7 @@ public class CityDriveTests : GameTest
     [InlineData(3, 1)]
     [InlineData(4, 1)]
     [InlineData(5, 0)]
+    [InlineData(5, 1)] // round the market town's roundabout, clear of its island's kerb and of the square
     public void Route_start_streams_in_releases_the_bus_and_a_drive_reaches_the_next_chunk(int city, int routeIndex)
     {
         LevelManager.CityToLoad = city;

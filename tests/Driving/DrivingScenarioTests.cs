@@ -34,6 +34,7 @@ public class DrivingScenarioTests : DrivingSceneTest
         OpenDoor();
         var leaf = Hub.Door!.Transform.Find("FrontDoor/LeafFront") ?? throw new Xunit.Sdk.XunitException("the bus has no front door leaf");
         Assert.NotEqual(Quaternion.Identity, leaf.LocalRotation);
+        WaitUntilBoarded();
         CloseDoor();
         Assert.Equal(Quaternion.Identity, leaf.LocalRotation);
 

@@ -51,7 +51,11 @@ public class DrivingKeysTests : GameTest
             ["refuel"] = () => bus.FuelTank,
             ["repair"] = () => AddImplimantation._instance!.rewardtype,
             ["respawn"] = () => hub.RespawnButton.ActiveSelf,
+            ["door"] = () => hub.Door!.GetBool("Close"),
         };
+        // The door key taps the door button, which shows only at a stop: the first stop offers it here.
+        SceneObject.FindObjectOfType<BusStop>()!.OpenDoorButton();
+        hub.Door!.SetBool("Close", true);
         foreach (var key in HudKeys.Hints)
         {
             Assert.True(state.TryGetValue(key.Action, out var read), $"no check for the hint's \"{key.Keys} {key.Action}\"");

@@ -64,12 +64,12 @@ public abstract class DrivingSceneTest : GameTest
         var stop = Route.Stops[NextStop];
         var pilot = Bus.Owner.AddComponent<RouteAutopilot>();
         pilot.Vehicle = Bus;
-        pilot.Path = PathFromBusTo(stop);
+        pilot.Path = PullUp.PathTo(Route.Path, Bus.Transform.Position, stop.Distance, stop.Pose.Position);
         pilot.CruiseKmh = 25f;
         RunUntil(() => pilot.Finished, 90f, $"the bus drives towards stop {stop.Index}");
         Component.Destroy(pilot);
         // The route driver halts short of a path's end; the last metres are taken at walking pace.
-        var creep = Bus.Owner.AddComponent<CreepTo>();
+        var creep = Bus.Owner.AddComponent<PullUp>();
         creep.Target = stop.Pose.Position;
         RunUntil(() => creep.Arrived, 30f, $"the bus pulls up at stop {stop.Index}");
         Component.Destroy(creep);
@@ -78,22 +78,66 @@ public abstract class DrivingSceneTest : GameTest
         NextStop++;
     }
 
-    /// <summary>Opens every door of the bus (until the stops' door button exists, through the door animator).</summary>
+    /// <summary>Taps the door button the stop shows: the first tap at a stop opens the door.</summary>
     protected void OpenDoor()
     {
-        DoorAnimator.SetBool("Close", false);
-        StepSeconds(1f);
+        Xunit.Assert.True(DoorOffered, "the door button should be showing to open the door");
+        PressButton(DoorButton);
     }
 
+    /// <summary>Taps the door button for the second time and waits until the bus would be released.</summary>
     protected void CloseDoor()
     {
-        DoorAnimator.SetBool("Close", true);
-        StepSeconds(1f);
+        Xunit.Assert.True(DoorButtonShowing, "the door button should be showing to close the door");
+        PressButton(DoorButton);
+        StepSeconds(GameManager.ReleaseDelay + 0.1f);
     }
 
-    /// <summary>Waits until the stop's passengers are aboard.</summary>
+    /// <summary>Waits until the door button returns for closing: the stop's last boarder has reached the door
+    /// (at the final stop: the last one aboard is out).</summary>
     protected void WaitUntilBoarded() =>
-        Pending("passengers do not board yet: fill this in when driving/passengers walks them in and the hub counts them");
+        RunUntil(() => DoorButtonShowing && Hub.doorIcon?.GetBool("Pick") == false, 40f, "the door button returns for closing");
+
+    /// <summary>Puts the bus straight onto a stop's parking place, turned by <paramref name="turn"/> degrees from
+    /// the stop's direction, as if driven there; the stop is shown first, as the route would have shown it.</summary>
+    protected void ParkAt(int stop, float turn = 0f)
+    {
+        var plan = Route.Stops[stop];
+        StopObject(stop).Owner.SetActive(true);
+        Hub.RGDBDY!.Teleport(plan.Pose.Position + Vector3.UnitY * 0.05f, MathUtil.Euler(0, plan.Pose.Yaw + turn, 0));
+        HoldStill();
+        StepFrames(3);
+    }
+
+    /// <summary>Moves the bus along the stop's direction by <paramref name="metres"/> from its parking place.</summary>
+    protected void RollAlongStop(int stop, float metres)
+    {
+        var plan = Route.Stops[stop];
+        Hub.RGDBDY!.Teleport(plan.Pose.Position + plan.Pose.Forward * metres + Vector3.UnitY * 0.05f, MathUtil.Euler(0, plan.Pose.Yaw, 0));
+        HoldStill();
+        StepFrames(3);
+    }
+
+    /// <summary>Puts the bus back at the route's start, well clear of every stop.</summary>
+    protected void LeaveForStart()
+    {
+        Hub.RGDBDY!.Teleport(Route.Start.Position + Vector3.UnitY * 0.05f, MathUtil.Euler(0, Route.Start.Yaw, 0));
+        HoldStill();
+        StepFrames(3);
+    }
+
+    /// <summary>The scene's stop for a stop of the plan, shown or not.</summary>
+    protected static BusStop StopObject(int stop)
+    {
+        var at = Route.Stops[stop].Pose.Position;
+        return SceneObject.FindObjectsOfType<BusStop>(includeInactive: true)
+            .OrderBy(s => Vector3.DistanceSquared(s.Transform.Position, at)).First();
+    }
+
+    protected const string DoorButton = "PassengerPickAndDropButton";
+    protected static bool DoorButtonShowing => Hub.PassengerPickAndDropButton is { ActiveInHierarchy: true };
+    /// <summary>The door button showing with its icon offering to open.</summary>
+    protected static bool DoorOffered => DoorButtonShowing && Hub.doorIcon?.GetBool("Pick") == true;
 
     /// <summary>Drives the bus straight into a wall put across the road ahead of it, until the bus reports the knock.</summary>
     protected void CrashIntoWall()
@@ -117,67 +161,10 @@ public abstract class DrivingSceneTest : GameTest
 
     // ---- Helpers ----
 
-    Animator DoorAnimator => Hub.Door ?? throw new Xunit.Sdk.XunitException("the driven bus has no door animator");
-
     /// <summary>Foot on the brake, nothing else pressed.</summary>
     void HoldStill()
     {
         Bus.ExternalInput = true;
         (Bus.ThrottleInput, Bus.BrakeInput, Bus.SteerInput) = (0f, 1f, 0f);
-    }
-
-    /// <summary>The route's line from the point nearest the bus to the stop's parking place.</summary>
-    List<Vector3> PathFromBusTo(BusStopPlan stop)
-    {
-        var line = Route.Path;
-        float from = MathF.Min(DistanceAlong(line, Bus.Transform.Position), stop.Distance);
-        var path = new List<Vector3> { Polyline.PointAt(line, from).Position };
-        float walked = 0f;
-        for (int i = 1; i < line.Count; i++)
-        {
-            walked += Vector3.Distance(line[i - 1], line[i]);
-            if (walked > from && walked < stop.Distance) path.Add(line[i]);
-        }
-        path.Add(stop.Pose.Position);
-        return path;
-    }
-
-    static float DistanceAlong(IReadOnlyList<Vector3> line, Vector3 p)
-    {
-        float best = float.MaxValue, along = 0f, walked = 0f;
-        for (int i = 1; i < line.Count; i++)
-        {
-            var a = line[i - 1];
-            var ab = line[i] - a;
-            float len = ab.Length();
-            float t = len < 1e-4f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / (len * len), 0f, 1f);
-            float d = Vector3.DistanceSquared(a + ab * t, p);
-            if (d < best) (best, along) = (d, walked + t * len);
-            walked += len;
-        }
-        return along;
-    }
-
-    static void Pending(string what) => throw new NotSupportedException(what);
-
-    /// <summary>Rolls the vehicle it sits on slowly up to a point ahead and stops there.</summary>
-    sealed class CreepTo : Component
-    {
-        public Vector3 Target;
-        public bool Arrived { get; private set; }
-
-        protected override void OnFixedUpdate()
-        {
-            if (GetComponent<VehicleController>() is not { } v) return;
-            v.ExternalInput = true;
-            var to = Target - v.Transform.Position;
-            float ahead = Vector3.Dot(to, v.Transform.Forward);
-            float side = Vector3.Dot(to, v.Transform.Right);
-            v.SteerInput = ahead > 1f ? Math.Clamp(MathF.Atan2(side, ahead) * MathUtil.Rad2Deg / 25f, -1f, 1f) : 0f;
-            bool rolling = ahead > 0.5f;
-            v.ThrottleInput = rolling && v.Speed < 6f ? 0.35f : 0f;
-            v.BrakeInput = rolling ? 0f : 1f;
-            if (!rolling && v.Speed < 0.5f) Arrived = true;
-        }
     }
 }
