@@ -16,6 +16,9 @@ public static class HudKeys
     public static readonly HudKey[] Hints =
     {
         new(Camera, "C", "camera", keys => keys.Camera?.ChangeCamera()),
+        new(Key.B, "B", "board", keys => keys.Press("BoardButton"), PadButton.FaceDown),
+        new(Key.I, "I", "engine", keys => keys.Press("EngineStartButton"), PadButton.FaceRight),
+        new(Key.K, "K", "belt", keys => keys.Press("SeatBuilt"), PadButton.Start),
         new(Map, "M", "map", keys => keys.Navigator?.PressMapButton()),
     };
 
@@ -29,8 +32,9 @@ public static class HudKeys
 }
 
 /// <summary>One key of the driving scene: the key read, how the hint writes it, what it does, and the press; a key
-/// whose behaviour reads the key itself (the vehicle's driving keys) has no press here.</summary>
-public sealed record HudKey(Key Key, string Keys, string Action, Action<DrivingKeys>? Press);
+/// whose behaviour reads the key itself (the vehicle's driving keys) has no press here. The gamepad button, when
+/// given, presses it too.</summary>
+public sealed record HudKey(Key Key, string Keys, string Action, Action<DrivingKeys>? Press, PadButton? Pad = null);
 
 /// <summary>Answers the keys of <see cref="HudKeys.Hints"/> in the driving scene, on the objects they work on.</summary>
 public sealed class DrivingKeys : Component
@@ -41,6 +45,18 @@ public sealed class DrivingKeys : Component
     protected override void OnUpdate()
     {
         foreach (var key in HudKeys.Hints)
-            if (key.Press is { } press && Input.GetKeyDown(key.Key)) press(this);
+            if (key.Press is { } press && (Input.GetKeyDown(key.Key) || key.Pad is { } pad && Input.GetPadButtonDown(pad))) press(this);
+    }
+
+    /// <summary>Presses the HUD button of that name as a tap would, but only while it is shown and usable, and
+    /// without taking the interface's focus (which would turn the arrow keys from steering to menu moves).</summary>
+    public void Press(string buttonName)
+    {
+        foreach (var s in Selectable.AllActive)
+            if (s is Button b && b.Name == buttonName && b.IsUsable)
+            {
+                b.Activate();
+                return;
+            }
     }
 }

@@ -22,6 +22,7 @@ public sealed record StreetButtonsPanel
     {
         var group = Group(root, "BottomCenter");
         var board = Pill(group, "BoardButton", "BOARD BUS", HudIcons.Board, UiRect.Bottom, new Vector2(0, -112), new Vector2(250, 60), Go, 24);
+        board.OnClick += () => DriverXp.Instace?.GoToBus();
         Offers(group, hub);
 
         var indicators = Group(group, "Indicators");

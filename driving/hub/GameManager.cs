@@ -2,7 +2,7 @@ namespace Driving;
 
 /// <summary>The hub of the driving scene: the buses, the driven bus's controller and body, the door, the HUD
 /// and the route counters that every other component of the scene reaches through <see cref="instance"/>.</summary>
-public class GameManager : Component
+public partial class GameManager : Component
 {
     public static GameManager? instance;
 

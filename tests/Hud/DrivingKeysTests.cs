@@ -35,7 +35,13 @@ public class DrivingKeysTests : GameTest
         {
             ["camera"] = () => hub.KovCam!.CameraMode,
             ["map"] = () => navigator.Mode,
+            ["board"] = () => DriverXp.Instace!.Boarding,
+            ["engine"] = () => hub.isEngineRunning,
+            ["belt"] = () => hub.SeatBuilt!.GetComponent<Button>()!.Interactable,
         };
+        // The engine and belt buttons wake when the driver sits; their keys press them only then.
+        hub.HideButtons(hub.HideButtonsInStart, true);
+        hub.StartTheEngine();
         foreach (var key in HudKeys.Hints)
         {
             Assert.True(state.TryGetValue(key.Action, out var read), $"no check for the hint's \"{key.Keys} {key.Action}\"");
