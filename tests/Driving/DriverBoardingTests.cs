@@ -20,8 +20,10 @@ public class DriverBoardingTests : DrivingSceneTest
         Assert.All(Xp.driver.Where(c => c.Owner != driver.Owner), c => Assert.False(c.Owner.ActiveSelf));
         Assert.False(Hub.EngineStartButton!.Interactable);
 
+        var board = FindObject("BoardButton");
         PressButton("BoardButton");
         Assert.Equal(Boarding.Walking, Xp.Boarding);
+        Assert.False(board.ActiveSelf);
         Assert.False(Hub.Door!.GetBool("Close"));
         Assert.Equal(VehicleCameraMode.Cinematic, Hub.KovCam!.CameraMode);
         Assert.Equal(1, driver.DriverAnimator!.GetInteger("State"));
@@ -29,10 +31,12 @@ public class DriverBoardingTests : DrivingSceneTest
         RunUntil(() => Hub.CutSceneStart == null, 3f, "the driver reaches the second waypoint");
         Assert.Equal(VehicleCameraMode.Fixed, Hub.KovCam.CameraMode);
 
-        // A second tap mid-walk neither restarts the walk nor sends the driver back to the pavement.
+        // The button is gone, but a second board call mid-walk (a key, the autopilot) neither restarts the walk nor
+        // sends the driver back to the pavement.
         StepSeconds(1f);
         var walked = driver.Transform.Position;
         TapKey(HudKeys.Hints.Single(k => k.Action == "board").Key);
+        Xp.GoToBus();
         StepFrames();
         Assert.Equal(Boarding.Walking, Xp.Boarding);
         Assert.True(System.Numerics.Vector3.Distance(walked, driver.Transform.Position) < 0.3f, "the walk carried on from where it was");
@@ -60,9 +64,9 @@ public class DriverBoardingTests : DrivingSceneTest
             Assert.True(gap < 0.08f, $"hand {side} is {gap:0.00} m from its grip");
         }
 
-        // Seated, another tap leaves the driver in the seat.
+        // Seated, another board call leaves the driver in the seat.
         var seated = driver.Transform.LocalPosition;
-        PressButton("BoardButton");
+        Xp.GoToBus();
         StepSeconds(1f);
         Assert.Same(bus, driver.Transform.Parent);
         Assert.Equal(seated, driver.Transform.LocalPosition);
