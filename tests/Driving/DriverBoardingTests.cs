@@ -100,8 +100,9 @@ public class DriverBoardingTests : DrivingSceneTest
         Assert.Equal(0, Xp.currentDriver);
         Assert.True(Xp.CurrentDriver!.Owner.ActiveInHierarchy);
         Assert.Contains(Log.Recent(), l => l.Text.Contains("\"CurrentDriver\" holds 9"));
-        // Nobody else was ever shown, so nobody else wrote a record.
+        // Leaving the scene writes the record of the driver on show, and of nobody else: no other was ever shown.
+        LoadScene("RenderTest");
         StepFrames();
-        Assert.Empty(Directory.GetFiles(DataFolder, "Driver[2-5]*.save"));
+        Assert.Equal(new[] { "Driver1Alex.save" }, Directory.GetFiles(DataFolder, "Driver*.save").Select(Path.GetFileName));
     }
 }
