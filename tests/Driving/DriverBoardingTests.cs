@@ -100,6 +100,8 @@ public class DriverBoardingTests : DrivingSceneTest
         Assert.Equal(0, Xp.currentDriver);
         Assert.True(Xp.CurrentDriver!.Owner.ActiveInHierarchy);
         Assert.Contains(Log.Recent(), l => l.Text.Contains("\"CurrentDriver\" holds 9"));
+        BoardTheBus();
+        Assert.Same(Hub.Bus[Hub.curentBus].Transform, Xp.CurrentDriver.Transform.Parent);
         // Leaving the scene writes the record of the driver on show, and of nobody else: no other was ever shown.
         LoadScene("RenderTest");
         StepFrames();
