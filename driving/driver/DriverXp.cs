@@ -42,9 +42,14 @@ public class DriverXp : Component
 
     protected override void OnCreate()
     {
-        if (Instace != null && !ReferenceEquals(Instace, this)) Destroy(this);
+        // A later copy goes, though its creation still finishes.
+        bool copy = Instace != null && !ReferenceEquals(Instace, this);
+        if (copy) Destroy(this);
         else Instace = this;
-        if (driver.Length == 0) Log.Warning("the driving scene has no drivers; nobody can board");
+        if (driver.Length == 0)
+        {
+            if (!copy) Log.Warning("the driving scene has no drivers; nobody can board");
+        }
         // The drivers screen stores only numbers that exist; a damaged key must not leave the bus without a driver.
         else currentDriver = StoredIndex.Driver(DrivingRide.Current.Driver, driver.Length);
         var gm = GameManager.instance;
