@@ -78,7 +78,6 @@ public static class CityScene
         var hud = DrivingHud.Build(null, hub, levelPlay);
         hubObject.AddComponent(hub);
         hubObject.AddComponent<DamageRule>();
-        hubObject.AddComponent(new DriveOfferChecks { GearLable = hud.Controls.GearLable, GasReversebtn = hud.Controls.GasReversebtn });
         RespawnZone.Build(hub);
         yield return null;
 
@@ -88,7 +87,15 @@ public static class CityScene
         yield return null;
 
         var routes = RouteObjects.BuildAll(city);
-        var driver = DriverObjects.Build(plan.Routes[route].Driver, ride.Driver);
+        // The scene wakes its objects in the order they were made: the statistics (after the hub, which knows the
+        // driven bus) before the driver object, which asks them who was chosen.
+        var xp = (DriverXp)new SceneObject("DriverXp").AddComponent(new DriverXp
+        {
+            timeText = hud.Readouts.timeText, DistanceInKm = hud.Readouts.DistanceInKm,
+            GearLable = hud.Controls.GearLable, GasReversebtn = hud.Controls.GasReversebtn,
+        });
+        var drivers = DriverObjects.Build(plan.Routes[route].Driver, buses);
+        xp.driver = drivers.Characters;
         var tutorial = new SceneObject("Tutorial");
         (levelPlay.Level, levelPlay.DriverPos) = (routes[3].Roots, routes[3].Drivers);
         (levelPlay.City1Levels, levelPlay.DriverPos1) = (routes[0].Roots, routes[0].Drivers);
@@ -96,7 +103,7 @@ public static class CityScene
         (levelPlay.City3Levels, levelPlay.DriverPos3) = (routes[2].Roots, routes[2].Drivers);
         (levelPlay.City5Levels, levelPlay.DriverPos5) = (routes[4].Roots, routes[4].Drivers);
         (levelPlay.City6Levels, levelPlay.DriverPos6) = (routes[5].Roots, routes[5].Drivers);
-        (levelPlay.driver, levelPlay.tutorial) = (driver, tutorial);
+        (levelPlay.driver, levelPlay.tutorial) = (drivers.Root, tutorial);
         new SceneObject("LevelPlay").AddComponent(levelPlay);
         yield return null;
 
@@ -113,6 +120,8 @@ public static class CityScene
         var director = cutscene.AddComponent<TimelinePlayer>();
         director.Tracks.Add(new CameraFlightTrack(flightCamera.Transform, OpeningFlight(start)));
         hub.CutSceneStart = cutscene;
+        drivers.Selector.vc = DriverCamera(cutscene, flightCamera, director);
+        drivers.Root.Owner.SetActive(true);
         var startObject = new SceneObject("Start");
         startObject.AddComponent(new Player { Traffic = traffic, Cutscene = cutscene, director = director, CityTrigger = cityTriggers });
         yield return null;
@@ -126,7 +135,6 @@ public static class CityScene
         });
 
         SoundManagerSetup.Build(new SceneObject("SoundManager"));
-        new SceneObject("DriverXp").AddComponent<DriverXp>();
         SceneAds.Build();
 
         var navigator = new SceneObject("Navigator").AddComponent<RoadNavigator>();
@@ -142,6 +150,19 @@ public static class CityScene
         new SceneObject("DrivingKeys").AddComponent(new DrivingKeys { Camera = follow, Navigator = navigator });
     }
 
+    /// <summary>The camera that frames the waiting driver from along the pavement, ahead of the bus: it takes over
+    /// from the opening flight when the flight ends, and goes with the cutscene when the walk begins.</summary>
+    static VirtualCamera DriverCamera(SceneObject cutscene, SceneObject flightCamera, TimelinePlayer director)
+    {
+        var vc = new SceneObject("Driver Camera", cutscene.Transform).AddComponent<VirtualCamera>();
+        vc.FollowOffset = new Vector3(5f, 1.7f, -0.4f);
+        vc.LookAtOffset = new Vector3(0f, 1.1f, 0f);
+        vc.Enabled = false;
+        flightCamera.AddComponent<CameraBrain>().BlendSeconds = 1.5f;
+        director.Finished += () => vc.Enabled = true;
+        return vc;
+    }
+
     /// <summary>The opening flight keeps to the street the bus stands on, so it never passes through a building:
     /// high over the road ahead, down over the bus, and into the chase position behind it.</summary>
     static List<CameraKey> OpeningFlight(Pose start)
@@ -155,7 +176,7 @@ public static class CityScene
             new(0f, p + f * 60f + left * 4f + up * 34f, p),
             new(5f, p + f * 28f + left * 4f + up * 14f, p + up),
             new(9.5f, p + left * 5f + up * 7f, p + f * 8f + up),
-            new(Player.CutsceneSeconds, p - f * 13f + left * 1f + up * 4.5f, p + f * 15f + up * 1.5f),
+            new(Player.CutsceneSeconds - 1.5f, p - f * 13f + left * 1f + up * 4.5f, p + f * 15f + up * 1.5f),
         };
     }
 }

@@ -23,7 +23,7 @@ public sealed record DriverButtonsPanel
         door.Owner.SetActive(false);
         hub.PassengerPickAndDropButton = door.Owner;
         var engineStart = EngineButton(group, hub);
-        hub.SeatBuilt = SeatBelt(group);
+        hub.SeatBuilt = SeatBelt(group, hub);
         return new DriverButtonsPanel { Group = group.Owner, EngineStart = engineStart };
     }
 
@@ -34,6 +34,7 @@ public sealed record DriverButtonsPanel
         var engine = RoundButton(engineGroup.Transform, "EngineStartButton", HudIcons.Engine, UiRect.Center, Vector2.Zero, 88, new Color(0.2f, 0.22f, 0.27f, 0.95f), "ENGINE");
         engine.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         engine.Interactable = false;
+        engine.OnClick += hub.EngineStart;
         var blink = (Animator)engineGroup.AddComponent(new Animator { UseUnscaledTime = true });
         blink.Clips.Add(Pulse("Blink", "EngineStartButton", 1.08f));
         blink.Enabled = false;
@@ -42,9 +43,10 @@ public sealed record DriverButtonsPanel
     }
 
     /// <summary>The belt button's image; its second child is the reminder ring, hidden once fastened.</summary>
-    static Image SeatBelt(Transform group)
+    static Image SeatBelt(Transform group, GameManager hub)
     {
         var belt = RoundButton(group, "SeatBuilt", HudIcons.SeatBelt, UiRect.TopRight, new Vector2(-132, 396), 60, new Color(0.2f, 0.22f, 0.27f, 0.95f), "BELT");
+        belt.OnClick += hub.DriverButton;
         var reminder = Icon(belt.Transform, "Reminder", HudIcons.Glow, UiRect.Center, Vector2.Zero, 78, Amber.WithAlpha(0.4f));
         reminder.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         reminder.Transform.SetSiblingIndex(1);

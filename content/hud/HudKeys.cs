@@ -17,6 +17,9 @@ public static class HudKeys
     public static readonly HudKey[] Hints =
     {
         new(Camera, "C", "camera", keys => keys.Camera?.ChangeCamera()),
+        new(Key.B, "B", "board", _ => DrivingKeys.Press(DrivingKeys.HudButton("BoardButton")), PadButton.FaceDown),
+        new(Key.I, "I", "engine", _ => DrivingKeys.Press(DrivingKeys.HudButton("EngineStartButton")), PadButton.FaceRight),
+        new(Key.K, "K", "belt", _ => DrivingKeys.Press(DrivingKeys.HudButton("SeatBuilt")), PadButton.Start),
         new(Key.Z, "Z", "left indicator", _ => DrivingKeys.Press(DrivingKeys.HudButton("IndicatorLeft")), PadButton.DpadLeft),
         new(Key.X, "X", "right indicator", _ => DrivingKeys.Press(DrivingKeys.HudButton("IndicatorRight")), PadButton.DpadRight),
         new(Key.H, "H", "hazards", _ => DrivingKeys.Press(DrivingKeys.HudButton("IndicatorBoth")), PadButton.RightStick),

@@ -22,6 +22,7 @@ public sealed record StreetButtonsPanel
     {
         var group = Group(root, "BottomCenter");
         var board = Pill(group, "BoardButton", "BOARD BUS", HudIcons.Board, UiRect.Bottom, new Vector2(0, -112), new Vector2(250, 60), Go, 24);
+        board.OnClick += () => Board(board);
         Offers(group, hub);
 
         var indicators = Group(group, "Indicators");
@@ -39,6 +40,14 @@ public sealed record StreetButtonsPanel
             Group = group.Owner, BoardButton = board,
             Indicators = indicators.Owner, IndicatorLeft = left, IndicatorRight = right, IndicatorBoth = hazard,
         };
+    }
+
+    /// <summary>The board tap sends the chosen driver to the bus; once the driver is on the way the button has done
+    /// its work and goes.</summary>
+    static void Board(Button board)
+    {
+        DriverXp.Instace?.GoToBus();
+        if (DriverXp.Instace is { Boarding: not Boarding.OnShow }) board.Owner.SetActive(false);
     }
 
     static void Offers(Transform group, GameManager hub)

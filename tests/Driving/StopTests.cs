@@ -236,8 +236,9 @@ public class StopTests : DrivingSceneTest
         int boarders = Route.Stops.Take(Route.Stops.Count - 1).Sum(s => StopObject(s.Index).Passsengers.Count);
         Assert.Equal(boarders, Hub.PassengerInCurrentLevel);
         RunUntil(() => Hub.levelCompletePanel!.ActiveSelf, 2f, "the results panel opens");
-        Assert.True(DriverXp.Instace!.LevelCompleted);
-        Assert.True(Log.Contains("SavePlayerData"));
+        var xp = DriverXp.Instace!;
+        Assert.True(xp.LevelCompleted);
+        Assert.Equal(1, xp.driver[xp.currentDriver].driverPrefData.NumberOfLevelCompleted);
     }
 
     [Fact]

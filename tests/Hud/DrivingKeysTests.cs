@@ -51,8 +51,13 @@ public class DrivingKeysTests : GameTest
             ["refuel"] = () => bus.FuelTank,
             ["repair"] = () => AddImplimantation._instance!.rewardtype,
             ["respawn"] = () => hub.RespawnButton.ActiveSelf,
-            ["door"] = () => hub.Door!.GetBool("Close"),
+            ["board"] = () => DriverXp.Instace!.Boarding,
+            ["engine"] = () => hub.isEngineRunning,
+            ["belt"] = () => hub.SeatBuilt!.GetComponent<Button>()!.Interactable,
+            ["door"] = () => hub.Picking,
         };
+        // The engine and belt buttons wake when the driver sits; their keys press them only then.
+        hub.StartTheEngine();
         // The door key taps the door button, which shows only at a stop: the first stop offers it here.
         SceneObject.FindObjectOfType<BusStop>()!.OpenDoorButton();
         hub.Door!.SetBool("Close", true);
@@ -68,7 +73,9 @@ public class DrivingKeysTests : GameTest
             Assert.Equal(NavigatorMode.Navigator, navigator.Mode);
             Assert.All(hub.FullMapHideIcon, o => Assert.True(o.ActiveSelf));
         }
-        // A gamepad button does what its key does.
+        // A gamepad button does what its key does (with the engine, which the engine key started, off again so no
+        // fuel burns meanwhile).
+        hub.EngineStart();
         bus.FuelTank = 0.5f;
         StepFrames();
         var refuel = HudKeys.Hints.Single(k => k.Action == "refuel");

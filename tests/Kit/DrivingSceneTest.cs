@@ -57,6 +57,18 @@ public abstract class DrivingSceneTest : GameTest
         NextStop = 0;
     }
 
+    /// <summary>Taps the board button and waits until the driver sits at the wheel.</summary>
+    protected void BoardTheBus()
+    {
+        PressButton("BoardButton");
+        RunUntil(() => Xp.Boarding == Boarding.Seated, 20f, "the driver walks to the seat");
+    }
+
+    /// <summary>Presses the engine button (once the driver sits it wakes).</summary>
+    protected void PressEngine() => PressButton("EngineStartButton");
+
+    protected static DriverXp Xp => DriverXp.Instace ?? throw new Xunit.Sdk.XunitException("the driving scene has no drive statistics");
+
     /// <summary>Drives along the route to the next stop and stops at its parking place.</summary>
     protected void DriveToNextStop()
     {
