@@ -6,7 +6,8 @@ public static class Program
 {
     const string Usage = """
         usage: citybus [--scene NAME] [--city 1-6] [--time Morning|Afternoon|Evening|Night] [--weather Sunny|Rainy]
-                       [--screenshot FILE.png] [--frames N] [--benchmark-frames N] [--benchmark-warmup N] [--autopilot]
+                       [--screenshot FILE.png] [--frames N] [--benchmark-frames N] [--benchmark-warmup N] [--benchmark-bare]
+                       [--benchmark-profile N] [--autopilot]
                        [--size WIDTHxHEIGHT] [--quality 0|1|2] [--list-scenes]
         """;
 
@@ -47,6 +48,8 @@ public static class Program
                         if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("Autopilot").AddComponent<Content.Driving.CityAutopilot>();
                     };
                     break;
+                case "--benchmark-bare": options = options with { BenchmarkBare = true }; break;
+                case "--benchmark-profile": options = options with { BenchmarkProfile = Math.Max(0, Int(Next(), 240)) }; break;
                 case "--benchmark-warmup": options = options with { BenchmarkWarmup = Math.Max(1, Int(Next(), 30)) }; break;
                 case "--quality": options = options with { Quality = Int(Next(), QualitySettings.DefaultLevel) }; break;
                 case "--size":

@@ -33,9 +33,10 @@ public sealed class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     public int Culled { get; private set; }
 
-    /// <summary>Time spent gathering and sorting draws, summed since the last reset (figures for benchmarks).</summary>
-    public TimeSpan CollectTime => TimeSpan.FromTicks(collectTicks * TimeSpan.TicksPerSecond / System.Diagnostics.Stopwatch.Frequency);
-    long collectTicks;
+    /// <summary>The yardstick: the same draw list through Raylib's default shader, one plain call per object,
+    /// straight into the window: no sky, shadows or full-screen pass.</summary>
+    public bool Bare { get; set; }
+    RL.Material bareMaterial;
 
     public unsafe void Load()
     {
@@ -55,6 +56,7 @@ public sealed class SceneRenderer : IDisposable
         litMaskedMaterial.Shader = litMasked;
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depth;
+        bareMaterial = Raylib.LoadMaterialDefault();
     }
 
     int Loc(RL.Shader shader, string name)
@@ -88,14 +90,15 @@ public sealed class SceneRenderer : IDisposable
         Culled = 0;
         // A minimised window has no pixels to draw into.
         if (screenWidth <= 0 || screenHeight <= 0) return;
-        cache.NextFrame();
         var cameras = Camera.AllCameras();
         var quality = QualitySettings.Current;
 
         var main = Camera.Main;
         shadowsThisFrame = false;
-        if (quality.Shadows && Light.Sun is { CastsShadows: true } sun && main is not null) DrawShadowMap(main, sun, quality.ShadowMapSize);
+        FrameProfile.Switch(FramePass.Shadow);
+        if (!Bare && quality.Shadows && Light.Sun is { CastsShadows: true } sun && main is not null) DrawShadowMap(main, sun, quality.ShadowMapSize);
 
+        FrameProfile.Switch(FramePass.Mirrors);
         foreach (var cam in cameras)
         {
             if (cam.TargetTexture is not { } rt) continue;
@@ -106,9 +109,16 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var screenCameras = VisibleScreenCameras(cameras);
+        FrameProfile.Switch(FramePass.Main);
         if (screenCameras.Count == 0)
         {
             Raylib.ClearBackground(RL.Color.Black);
+            RestoreScreenState(screenWidth, screenHeight);
+            return;
+        }
+        if (Bare)
+        {
+            foreach (var cam in screenCameras) DrawCameraBare(cam, screenWidth, screenHeight);
             RestoreScreenState(screenWidth, screenHeight);
             return;
         }
@@ -137,6 +147,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
 
         // The final pass: the scene picture over the whole window, graded and smoothed as asked.
+        FrameProfile.Switch(FramePass.Post);
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -227,14 +238,7 @@ public sealed class SceneRenderer : IDisposable
                 break;
         }
 
-        Rlgl.SetMatrixProjection(Convert.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(Convert.ToRaylib(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        // Our front faces wind clockwise on screen; GL's default front is counter-clockwise.
-        Rlgl.SetCullFace(CullFront);
-
+        Begin3D(view, projection);
         var camPos = cam.Transform.Position;
         bool shadows = shadowsThisFrame && cam.TargetTexture is null;
         foreach (var s in new[] { lit, litMasked })
@@ -258,11 +262,55 @@ public sealed class SceneRenderer : IDisposable
         DrawCollected(lit: true, shadows);
 
         // The sky goes last, at the far plane, so only pixels no surface covered pay for it.
-        if (cam.ClearFlags == CameraClearFlags.Sky) DrawSky(cam, viewProjection, sunDir, sunColor, new Vector4(x, y, w, h));
+        if (cam.ClearFlags == CameraClearFlags.Sky)
+        {
+            var pass = FrameProfile.Current;
+            FrameProfile.Switch(FramePass.Sky);
+            DrawSky(cam, viewProjection, sunDir, sunColor, new Vector4(x, y, w, h));
+            FrameProfile.Switch(pass);
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>The material's texture, or Raylib's one white pixel.</summary>
+    RL.Texture2D SurfaceTexture(Platform.Material mat) => mat.Texture is { } tex
+        ? cache.Texture(tex)
+        : new RL.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+
+    static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.SetMatrixProjection(Convert.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(Convert.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // Our front faces wind clockwise on screen; GL's default front is counter-clockwise.
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    unsafe void DrawCameraBare(Camera cam, int width, int height)
+    {
+        cam.Aspect = (float)width / height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Raylib.ClearBackground(Convert.ToRaylib(RenderSettings.SkyHorizonColor));
+        var view = cam.ViewMatrix;
+        var projection = cam.ProjectionMatrix;
+        Begin3D(view, projection);
+        Collect(Frustum.FromViewProjection(view * projection), cam.Transform.Position, cam.EffectiveFarClip, shadowCasters: false);
+        foreach (var (mat, r, section, _) in draws)
+        {
+            bareMaterial.Maps[0].Color = Convert.ToRaylib(mat.Color);
+            bareMaterial.Maps[0].Texture = SurfaceTexture(mat);
+            Raylib.DrawMesh(section, bareMaterial, Convert.ToRaylib(r.Transform.WorldMatrix));
+            DrawCalls++;
+            FrameProfile.Count(1, section.TriangleCount);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
     }
 
     void DrawSky(Camera cam, Matrix4x4 viewProjection, Vector3 sunDir, Vector3 sunColor, Vector4 viewport)
@@ -292,7 +340,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Gathers the visible sections of every live renderer, sorted by material so uniforms change rarely.</summary>
     void Collect(Frustum frustum, Vector3 eye, float drawDistance, bool shadowCasters)
     {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var pass = FrameProfile.Current;
+        FrameProfile.Switch(FramePass.DrawList);
         draws.Clear();
         float maxSqr = drawDistance * drawDistance;
         foreach (var r in MeshRenderer.ActiveRenderers)
@@ -312,14 +361,13 @@ public sealed class SceneRenderer : IDisposable
             // Near to far inside a batch, so hidden surfaces fail the depth test before shading.
             return c != 0 ? c : a.Distance.CompareTo(b.Distance);
         });
-        collectTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        FrameProfile.Switch(pass);
     }
 
     /// <summary>One instanced call per run of equal mesh section and material.</summary>
     unsafe void DrawCollected(bool lit, bool shadows)
     {
         Platform.Material? current = null;
-        uint white = Rlgl.GetTextureIdDefault();
         for (int i = 0; i < draws.Count;)
         {
             var (mat, _, section, _) = draws[i];
@@ -341,7 +389,7 @@ public sealed class SceneRenderer : IDisposable
                     current = mat;
                     var shader = material.Shader;
                     material.Maps[0].Color = Convert.ToRaylib(mat.Color);
-                    material.Maps[0].Texture = mat.Texture is { } tex ? cache.Texture(tex) : new RL.Texture2D { Id = white, Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+                    material.Maps[0].Texture = SurfaceTexture(mat);
                     material.Maps[1].Texture = mask ? cache.Texture(mat.MaskTexture!) : default;
                     material.Maps[2].Texture = shadows ? shadowTarget.Depth : default;
                     var e = mat.EffectiveEmission;
@@ -353,6 +401,7 @@ public sealed class SceneRenderer : IDisposable
             }
             Raylib.DrawMeshInstanced(section, material, instances, n);
             DrawCalls++;
+            FrameProfile.Count(1, (long)section.TriangleCount * n);
         }
     }
 
@@ -377,6 +426,7 @@ public sealed class SceneRenderer : IDisposable
         shadowsThisFrame = true;
         if (key == lastShadow) return;
         lastShadow = key;
+        FrameProfile.ShadowRedrawn();
 
         var eye = focus - dir * 300f;
         var view = RenderMath.View(eye, rotation);
