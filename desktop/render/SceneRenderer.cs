@@ -12,20 +12,16 @@ public sealed class SceneRenderer : IDisposable
 {
     const int CullFront = 0;
     const int CullBack = 1;
-    const float ShadowArea = 120f;
 
     readonly GpuCache cache;
     RL.Shader lit, litMasked, depth, sky, post;
     RL.Material litMaterial, litMaskedMaterial, depthMaterial;
     RL.RenderTexture2D sceneTarget;
-    RL.RenderTexture2D shadowTarget;
-    int shadowSize;
-    bool shadowFailed;
+    readonly ShadowMap shadow = new();
     readonly Dictionary<string, int> locs = new();
     readonly List<(Platform.Material Material, MeshRenderer Renderer, RL.Mesh Mesh, float Distance)> draws = new();
     Matrix4x4[] instances = new Matrix4x4[256];
     bool shadowsThisFrame;
-    Matrix4x4 lightViewProjection;
 
     public SceneRenderer(GpuCache cache) => this.cache = cache;
 
@@ -96,7 +92,8 @@ public sealed class SceneRenderer : IDisposable
         var main = Camera.Main;
         shadowsThisFrame = false;
         FrameProfile.Switch(FramePass.Shadow);
-        if (!Bare && quality.Shadows && Light.Sun is { CastsShadows: true } sun && main is not null) DrawShadowMap(main, sun, quality.ShadowMapSize);
+        if (!Bare && quality.Shadows && Light.Sun is { CastsShadows: true } sun && main is not null)
+            shadowsThisFrame = shadow.Update(main, sun, quality.ShadowMapSize, drawCasters ??= DrawCasters);
 
         FrameProfile.Switch(FramePass.Mirrors);
         foreach (var cam in cameras)
@@ -253,12 +250,12 @@ public sealed class SceneRenderer : IDisposable
             Set(s, "shadowOn", shadows ? 1 : 0);
             if (shadows)
             {
-                Set(s, "lightVP", lightViewProjection);
-                Set(s, "shadowTexel", 1f / shadowSize);
+                Set(s, "lightVP", shadow.LightViewProjection);
+                Set(s, "shadowTexel", 1f / shadow.Size);
             }
         }
 
-        Collect(Frustum.FromViewProjection(viewProjection), camPos, cam.EffectiveFarClip, shadowCasters: false);
+        Collect(Frustum.FromViewProjection(viewProjection), camPos, cam.EffectiveFarClip, casters: null);
         DrawCollected(lit: true, shadows);
 
         // The sky goes last, at the far plane, so only pixels no surface covered pay for it.
@@ -300,7 +297,7 @@ public sealed class SceneRenderer : IDisposable
         var view = cam.ViewMatrix;
         var projection = cam.ProjectionMatrix;
         Begin3D(view, projection);
-        Collect(Frustum.FromViewProjection(view * projection), cam.Transform.Position, cam.EffectiveFarClip, shadowCasters: false);
+        Collect(Frustum.FromViewProjection(view * projection), cam.Transform.Position, cam.EffectiveFarClip, casters: null);
         foreach (var (mat, r, section, _) in draws)
         {
             bareMaterial.Maps[0].Color = Convert.ToRaylib(mat.Color);
@@ -338,7 +335,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Gathers the visible sections of every live renderer, sorted by material so uniforms change rarely.</summary>
-    void Collect(Frustum frustum, Vector3 eye, float drawDistance, bool shadowCasters)
+    void Collect(Frustum frustum, Vector3 eye, float drawDistance, Casters? casters)
     {
         var pass = FrameProfile.Current;
         FrameProfile.Switch(FramePass.DrawList);
@@ -347,9 +344,9 @@ public sealed class SceneRenderer : IDisposable
         foreach (var r in MeshRenderer.ActiveRenderers)
         {
             if (!r.Visible || r.Mesh is not { } mesh || r.Materials.Length == 0) continue;
-            if (shadowCasters && !r.CastShadows) continue;
+            if (casters is { } set && (!r.CastShadows || shadow.IsMoving(r) != (set == Casters.Moving))) continue;
             var b = r.WorldBounds;
-            if ((!shadowCasters && b.SqrDistance(eye) > maxSqr) || !frustum.Intersects(b)) { Culled++; continue; }
+            if ((casters is null && b.SqrDistance(eye) > maxSqr) || !frustum.Intersects(b)) { Culled++; continue; }
             foreach (var (sub, section) in cache.Mesh(mesh))
                 if (r.MaterialFor(sub) is { } mat) draws.Add((mat, r, section, b.SqrDistance(eye)));
         }
@@ -362,6 +359,14 @@ public sealed class SceneRenderer : IDisposable
             return c != 0 ? c : a.Distance.CompareTo(b.Distance);
         });
         FrameProfile.Switch(pass);
+    }
+
+    Action<Frustum, Vector3, Casters>? drawCasters;
+
+    void DrawCasters(Frustum lightFrustum, Vector3 lightEye, Casters set)
+    {
+        Collect(lightFrustum, lightEye, float.MaxValue, set);
+        DrawCollected(lit: false, shadows: false);
     }
 
     /// <summary>One instanced call per run of equal mesh section and material.</summary>
@@ -391,7 +396,7 @@ public sealed class SceneRenderer : IDisposable
                     material.Maps[0].Color = Convert.ToRaylib(mat.Color);
                     material.Maps[0].Texture = SurfaceTexture(mat);
                     material.Maps[1].Texture = mask ? cache.Texture(mat.MaskTexture!) : default;
-                    material.Maps[2].Texture = shadows ? shadowTarget.Depth : default;
+                    material.Maps[2].Texture = shadows ? shadow.Depth : default;
                     var e = mat.EffectiveEmission;
                     Set(shader, "emission", new Vector3(e.R, e.G, e.B));
                     Set(shader, "smoothness", mat.Smoothness);
@@ -405,106 +410,10 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawShadowMap(Camera main, Light sun, int size)
-    {
-        if (size <= 0 || shadowFailed) return;
-        if (shadowTarget.Id == 0 || shadowSize != size) CreateShadowTarget(size);
-        if (shadowTarget.Id == 0) return;
-
-        var dir = Vector3.Normalize(sun.Direction);
-        // Centre the shadowed square ahead of the camera, snapped to a coarse grid in the light's plane: the map
-        // then stays valid while the camera moves within a cell, and its edges do not crawl.
-        var focus = main.Transform.Position + main.Transform.Forward * (ShadowArea * 0.3f);
-        var rotation = MathUtil.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
-        float cell = ShadowArea / 16f;
-        var local = Vector3.Transform(focus, Quaternion.Inverse(rotation));
-        local = new Vector3(MathF.Round(local.X / cell) * cell, MathF.Round(local.Y / cell) * cell, MathF.Round(local.Z / 50f) * 50f);
-        focus = Vector3.Transform(local, rotation);
-
-        // Redraw only when the square, the sun or a caster changed.
-        var key = new ShadowKey(focus, dir, size, CasterSignature());
-        shadowsThisFrame = true;
-        if (key == lastShadow) return;
-        lastShadow = key;
-        FrameProfile.ShadowRedrawn();
-
-        var eye = focus - dir * 300f;
-        var view = RenderMath.View(eye, rotation);
-        var projection = RenderMath.Orthographic(ShadowArea, ShadowArea, 1f, 600f);
-        lightViewProjection = view * projection;
-
-        Raylib.BeginTextureMode(shadowTarget);
-        Raylib.ClearBackground(RL.Color.White);
-        Rlgl.SetMatrixProjection(Convert.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(Convert.ToRaylib(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Collect(Frustum.FromViewProjection(lightViewProjection), eye, float.MaxValue, shadowCasters: true);
-        DrawCollected(lit: false, shadows: false);
-        Raylib.EndTextureMode();
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    readonly record struct ShadowKey(Vector3 Focus, Vector3 Direction, int Size, long Casters);
-    ShadowKey? lastShadow;
-
-    /// <summary>Changes when any shadow caster appears, goes, moves or changes its mesh.</summary>
-    static long CasterSignature()
-    {
-        long sig = 17;
-        foreach (var r in MeshRenderer.ActiveRenderers)
-        {
-            if (!r.CastShadows || !r.Visible || r.Mesh is null) continue;
-            sig = sig * 31 + r.InstanceId;
-            sig = sig * 31 + r.Transform.Version;
-            sig = sig * 31 + r.Mesh.Version;
-            sig = sig * 31 + r.Mesh.GetHashCode();
-        }
-        return sig;
-    }
-
-    void CreateShadowTarget(int size)
-    {
-        if (shadowTarget.Id != 0) FreeShadowTarget();
-        var t = new RL.RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        t.Texture.Width = size;
-        t.Texture.Height = size;
-        if (t.Id > 0)
-        {
-            Rlgl.EnableFramebuffer(t.Id);
-            t.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
-            t.Depth.Width = size;
-            t.Depth.Height = size;
-            t.Depth.Format = (RL.PixelFormat)19;
-            t.Depth.Mipmaps = 1;
-            Rlgl.FramebufferAttach(t.Id, t.Depth.Id, RL.FramebufferAttachType.Depth, RL.FramebufferAttachTextureType.Texture2D, 0);
-            if (!Rlgl.FramebufferComplete(t.Id))
-            {
-                Log.Error("the shadow map framebuffer is incomplete; shadows stay off");
-                Rlgl.DisableFramebuffer();
-                Rlgl.UnloadFramebuffer(t.Id);
-                shadowFailed = true;
-                return;
-            }
-            Rlgl.DisableFramebuffer();
-        }
-        shadowTarget = t;
-        shadowSize = size;
-        lastShadow = null;
-    }
-
-    void FreeShadowTarget()
-    {
-        Rlgl.UnloadTexture(shadowTarget.Depth.Id);
-        Rlgl.UnloadFramebuffer(shadowTarget.Id);
-        shadowTarget = default;
-    }
-
     public void Dispose()
     {
         if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
-        if (shadowTarget.Id != 0) FreeShadowTarget();
+        shadow.Dispose();
         // The materials' map arrays belong to Raylib; unloading a material would also unload our shaders twice.
         foreach (var s in new[] { lit, litMasked, depth, sky, post })
             if (s.Id != 0) Raylib.UnloadShader(s);
