@@ -14,8 +14,11 @@ public sealed class SceneRenderer : IDisposable
     const int CullBack = 1;
 
     readonly GpuCache cache;
-    RL.Shader lit, litMasked, depth, sky, post;
-    RL.Material litMaterial, litMaskedMaterial, depthMaterial;
+    RL.Shader depth, sky, post;
+    /// <summary>The lit surface in four variants, by [masked + 2 × shadowed]: each compiles only the work it does.</summary>
+    readonly RL.Shader[] lit = new RL.Shader[4];
+    readonly RL.Material[] litMaterials = new RL.Material[4];
+    RL.Material depthMaterial;
     RL.RenderTexture2D sceneTarget;
     readonly ShadowMap shadow = new();
     readonly Dictionary<string, int> locs = new();
@@ -36,20 +39,24 @@ public sealed class SceneRenderer : IDisposable
 
     public unsafe void Load()
     {
-        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(masked: false));
-        litMasked = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(masked: true));
+        for (int v = 0; v < lit.Length; v++)
+        {
+            bool masked = (v & 1) != 0, shadowed = (v & 2) != 0;
+            lit[v] = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowed), Shaders.LitFragment(masked, shadowed));
+        }
         depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         sky = Raylib.LoadShaderFromMemory(Shaders.QuadVertex, Shaders.SkyFragment);
         post = Raylib.LoadShaderFromMemory(Shaders.QuadVertex, Shaders.PostFragment);
-        foreach (var (s, n) in new[] { (lit, "lit"), (litMasked, "masked lit"), (depth, "depth"), (sky, "sky"), (post, "post") })
+        foreach (var (s, n) in lit.Select((s, v) => (s, $"lit variant {v}")).Concat(new[] { (depth, "depth"), (sky, "sky"), (post, "post") }))
             if (!Raylib.IsShaderValid(s) || s.Id == Rlgl.GetShaderIdDefault()) Log.Error($"the {n} shader did not compile; drawing falls back to Raylib's default");
         // Raylib 5.5 feeds instance matrices to the attribute stored in the model-matrix slot.
-        foreach (var s in new[] { lit, litMasked, depth })
+        foreach (var s in lit.Append(depth))
             s.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s, "instanceTransform");
-        litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = lit;
-        litMaskedMaterial = Raylib.LoadMaterialDefault();
-        litMaskedMaterial.Shader = litMasked;
+        for (int v = 0; v < lit.Length; v++)
+        {
+            litMaterials[v] = Raylib.LoadMaterialDefault();
+            litMaterials[v].Shader = lit[v];
+        }
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depth;
         bareMaterial = Raylib.LoadMaterialDefault();
@@ -238,7 +245,7 @@ public sealed class SceneRenderer : IDisposable
         Begin3D(view, projection);
         var camPos = cam.Transform.Position;
         bool shadows = shadowsThisFrame && cam.TargetTexture is null;
-        foreach (var s in new[] { lit, litMasked })
+        foreach (var s in lit)
         {
             Set(s, "sunDir", sunDir);
             Set(s, "sunColor", sunColor);
@@ -247,7 +254,6 @@ public sealed class SceneRenderer : IDisposable
             Set(s, "fogOn", RenderSettings.Fog ? 1 : 0);
             Set(s, "fogRange", new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
             Set(s, "fogColor", Convert.Rgb(RenderSettings.FogColor));
-            Set(s, "shadowOn", shadows ? 1 : 0);
             if (shadows)
             {
                 Set(s, "lightVP", shadow.LightViewProjection);
@@ -388,7 +394,7 @@ public sealed class SceneRenderer : IDisposable
             if (lit)
             {
                 bool mask = mat.MaskTexture is not null;
-                material = mask ? litMaskedMaterial : litMaterial;
+                material = litMaterials[(mask ? 1 : 0) + (shadows ? 2 : 0)];
                 if (!ReferenceEquals(mat, current))
                 {
                     current = mat;
@@ -415,7 +421,7 @@ public sealed class SceneRenderer : IDisposable
         if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
         shadow.Dispose();
         // The materials' map arrays belong to Raylib; unloading a material would also unload our shaders twice.
-        foreach (var s in new[] { lit, litMasked, depth, sky, post })
+        foreach (var s in lit.Append(depth).Append(sky).Append(post))
             if (s.Id != 0) Raylib.UnloadShader(s);
     }
 }

@@ -8,7 +8,15 @@ static class Shaders
     /// The instance matrix has a fixed attribute slot clear of Raylib's (0..7): Raylib points this slot at the
     /// instance buffer inside the mesh's vertex array, and a slot chosen by the linker could land on the colours
     /// or normals of a shader that lacks them.</summary>
-    public const string LitVertex = """
+    public static string LitVertex(bool shadowed) => Variant(LitVertexSource, shadowed ? "SHADOWED" : null);
+
+    public static string LitFragment(bool masked, bool shadowed) => Variant(LitFragmentSource, masked ? "MASKED" : null, shadowed ? "SHADOWED" : null);
+
+    /// <summary>A program with some of its optional parts switched on: a part left off costs nothing per pixel.</summary>
+    static string Variant(string source, params string?[] defines) =>
+        source.Replace("#version 330", "#version 330" + string.Concat(defines.Where(d => d is not null).Select(d => "\n#define " + d)));
+
+    const string LitVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -21,7 +29,9 @@ static class Shaders
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef SHADOWED
         out vec4 fragLightPos;
+        #endif
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -32,12 +42,12 @@ static class Shaders
             mat3 m = mat3(instanceTransform);
             vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             fragNormal = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
+        #ifdef SHADOWED
             fragLightPos = lightVP * world;
+        #endif
             gl_Position = mvp * world;
         }
         """;
-
-    public static string LitFragment(bool masked) => masked ? LitFragmentSource.Replace("#version 330", "#version 330\n#define MASKED") : LitFragmentSource;
 
     const string LitFragmentSource = """
         #version 330
@@ -45,7 +55,9 @@ static class Shaders
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        #ifdef SHADOWED
         in vec4 fragLightPos;
+        #endif
         uniform sampler2D texture0;   // surface colour
         uniform sampler2D texture1;   // dissolve mask
         uniform sampler2D texture2;   // sun shadow map (depth)
@@ -61,13 +73,14 @@ static class Shaders
         uniform int fogOn;
         uniform vec2 fogRange;
         uniform vec3 fogColor;
-        uniform int shadowOn;
         uniform float shadowTexel;
         out vec4 finalColor;
 
         float sunVisibility(vec3 n, vec3 l)
         {
-            if (shadowOn == 0) return 1.0;
+        #ifndef SHADOWED
+            return 1.0;
+        #else
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
@@ -78,6 +91,7 @@ static class Shaders
                 lit += (p.z - bias > texture(texture2, p.xy + o).r) ? 0.0 : 1.0;
             }
             return lit * 0.25;
+        #endif
         }
 
         void main()
