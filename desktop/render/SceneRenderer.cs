@@ -45,7 +45,7 @@ public sealed class SceneRenderer : IDisposable
             lit[v] = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowed), Shaders.LitFragment(masked, shadowed));
         }
         depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
-        sky = Raylib.LoadShaderFromMemory(Shaders.QuadVertex, Shaders.SkyFragment);
+        sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         post = Raylib.LoadShaderFromMemory(Shaders.QuadVertex, Shaders.PostFragment);
         foreach (var (s, n) in lit.Select((s, v) => (s, $"lit variant {v}")).Concat(new[] { (depth, "depth"), (sky, "sky"), (post, "post") }))
             if (!Raylib.IsShaderValid(s) || s.Id == Rlgl.GetShaderIdDefault()) Log.Error($"the {n} shader did not compile; drawing falls back to Raylib's default");
@@ -269,7 +269,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var pass = FrameProfile.Current;
             FrameProfile.Switch(FramePass.Sky);
-            DrawSky(cam, viewProjection, sunDir, sunColor, new Vector4(x, y, w, h));
+            DrawSky(cam, viewProjection, sunDir, sunColor);
             FrameProfile.Switch(pass);
         }
 
@@ -316,7 +316,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
     }
 
-    void DrawSky(Camera cam, Matrix4x4 viewProjection, Vector3 sunDir, Vector3 sunColor, Vector4 viewport)
+    void DrawSky(Camera cam, Matrix4x4 viewProjection, Vector3 sunDir, Vector3 sunColor)
     {
         Matrix4x4.Invert(viewProjection, out var inverse);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
@@ -326,7 +326,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(sky);
         Set(sky, "invViewProj", inverse);
-        Set(sky, "viewport", viewport);
         Set(sky, "camPos", cam.Transform.Position);
         Set(sky, "skyTop", Convert.Rgb(RenderSettings.SkyTopColor));
         Set(sky, "skyHorizon", Convert.Rgb(RenderSettings.SkyHorizonColor));

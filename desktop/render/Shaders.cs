@@ -135,6 +135,22 @@ static class Shaders
         void main() { finalColor = vec4(1.0); }
         """;
 
+    /// <summary>The sky's quad at the far plane: the view direction is worked out per corner, not per pixel; points
+    /// on the far plane are linear in screen space, so the interpolated direction is exact.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 invViewProj;
+        uniform vec3 camPos;
+        out vec3 fragDir;
+        void main()
+        {
+            vec4 far = invViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
+            fragDir = far.xyz / far.w - camPos;
+            gl_Position = vec4(vertexPosition, 1.0);
+        }
+        """;
+
     /// <summary>For full-screen quads drawn in clip space through Raylib's batch.</summary>
     public const string QuadVertex = """
         #version 330
@@ -152,10 +168,7 @@ static class Shaders
 
     public const string SkyFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        uniform mat4 invViewProj;
-        uniform vec4 viewport;        // x, y, width, height in framebuffer pixels
-        uniform vec3 camPos;
+        in vec3 fragDir;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyGround;
@@ -166,16 +179,15 @@ static class Shaders
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
-            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - camPos);
+            vec3 dir = normalize(fragDir);
             float up = dir.y;
             vec3 horizon = fogOn == 1 ? fogColor : skyHorizon;
             vec3 color = up >= 0.0
                 ? mix(horizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.55))
                 : mix(horizon, skyGround, clamp(-up * 6.0, 0.0, 1.0));
             float s = max(dot(dir, normalize(-sunDir)), 0.0);
-            color += sunColor * (pow(s, 900.0) * 1.5 + pow(s, 12.0) * 0.12);
+            float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4;
+            color += sunColor * (pow(s, 900.0) * 1.5 + s8 * s4 * 0.12);
             finalColor = vec4(color, 1.0);
         }
         """;
@@ -199,12 +211,14 @@ static class Shaders
         {
             vec2 uv = fragTexCoord;
             vec3 c = texture(texture0, uv).rgb;
+            vec3 near;                // the neighbours' average, for the glow
             if (smoothing == 1)
             {
                 vec3 n = texture(texture0, uv + vec2(0.0, texel.y)).rgb;
                 vec3 s = texture(texture0, uv - vec2(0.0, texel.y)).rgb;
                 vec3 e = texture(texture0, uv + vec2(texel.x, 0.0)).rgb;
                 vec3 w = texture(texture0, uv - vec2(texel.x, 0.0)).rgb;
+                near = (n + s + e + w) * 0.25;
                 float lc = luma(c), ln = luma(n), ls = luma(s), le = luma(e), lw = luma(w);
                 float range = max(max(max(ln, ls), max(le, lw)), lc) - min(min(min(ln, ls), min(le, lw)), lc);
                 if (range > 0.08)
@@ -215,11 +229,11 @@ static class Shaders
                     c = mix(c, across, clamp(range * 2.0, 0.0, 0.5));
                 }
             }
+            else near = (texture(texture0, uv + texel * vec2(2.5, 1.5)).rgb + texture(texture0, uv - texel * vec2(2.5, 1.5)).rgb) * 0.5;
             if (grading == 1)
             {
-                // A cheap glow: bright parts bleed into the smoothing taps' average.
-                vec3 near = texture(texture0, uv + texel * vec2(2.5, 1.5)).rgb + texture(texture0, uv - texel * vec2(2.5, 1.5)).rgb;
-                c += max(near * 0.5 - 0.8, 0.0) * 0.6;
+                // A cheap glow: bright parts bleed into their neighbours.
+                c += max(near - 0.8, 0.0) * 0.6;
                 float l = luma(c);
                 c = mix(vec3(l), c, saturation);
                 c = (c - 0.5) * contrast + 0.5;
