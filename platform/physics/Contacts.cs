@@ -49,14 +49,22 @@ internal sealed class Contacts
         t.Inside.Clear();
     }
 
-    void UpdateTrigger(TriggerRecord t)
+    void UpdateTrigger(TriggerRecord t, List<BodyRecord> moving)
     {
         var shape = t.Shape(out var pos, out var ori);
         shape.CalculateBoundingBox(ori, pos, out JBoundingBox box);
-        candidates.Clear();
-        world.Solver.DynamicTree.Query(candidates, box);
-
         var own = t.OwnBody;
+        candidates.Clear();
+        if (own is null)
+        {
+            // A trigger that never moves can only meet moving bodies: test their few shapes rather than every
+            // static triangle under a chunk-sized box.
+            foreach (var rec in moving)
+                foreach (var s in rec.Body.Shapes)
+                    if (Overlaps(s.WorldBoundingBox, box)) candidates.Add(s);
+        }
+        else world.Solver.DynamicTree.Query(candidates, box);
+
         var now = new List<(EngineObject Key, Collider Other, int Order)>();
         foreach (var proxy in candidates)
         {
@@ -95,6 +103,9 @@ internal sealed class Contacts
             else triggerEvents.Add(new(Phase.Stay, t.Collider, t.Inside[at].Other));
         }
     }
+
+    static bool Overlaps(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
     /// <summary>The collider on the rigid body's own object stands for the body (its tag and pose are the body's).</summary>
     static int PreferenceOf(ColliderRecord cr)
@@ -200,7 +211,7 @@ internal sealed class Contacts
     public void Update(List<BodyRecord> moving, List<TriggerRecord> triggers)
     {
         step++;
-        foreach (var t in triggers) UpdateTrigger(t);
+        foreach (var t in triggers) UpdateTrigger(t, moving);
         GatherCollisions(moving);
     }
 
