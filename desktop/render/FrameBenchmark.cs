@@ -15,6 +15,7 @@ public sealed class FrameBenchmark(int warmup, int frames, bool bare, int profil
     readonly Stopwatch clock = new();
     int frame;
     double lastEnd;
+    double firstFrameMs = double.NaN;
 
     /// <summary>Whether this frame draws the bare yardstick in place of our renderer.</summary>
     public bool BareThisFrame => bare && Measuring && (frame - warmup) / Block % 2 == 1;
@@ -25,6 +26,8 @@ public sealed class FrameBenchmark(int warmup, int frames, bool bare, int profil
     public bool FrameShown(SceneRenderer renderer)
     {
         double now = clock.Elapsed.TotalMilliseconds;
+        // From the process's start to the first picture of the scene on screen.
+        if (frame == 0) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         if (frame == warmup - 1) clock.Start();
         else if (Measuring) (BareThisFrame ? plain : ours).Add(now - lastEnd);
         lastEnd = clock.Elapsed.TotalMilliseconds;
@@ -35,7 +38,7 @@ public sealed class FrameBenchmark(int warmup, int frames, bool bare, int profil
         if (frame == measured && profileFrames > 0) FrameProfile.Start();
         if (frame < measured + profileFrames) return false;
 
-        Console.WriteLine(Line("benchmark", ours, renderer));
+        Console.WriteLine(Line("benchmark", ours, renderer) + string.Create(CultureInfo.InvariantCulture, $" first_frame_ms={firstFrameMs:F0}"));
         if (bare) Console.WriteLine(Line("benchmark_bare", plain, renderer));
         if (profileFrames > 0) Console.WriteLine(FrameProfile.Report());
         return true;

@@ -105,9 +105,13 @@ static class Shaders
             vec3 l = normalize(-sunDir);
             float ndl = max(dot(n, l), 0.0);
             float vis = ndl > 0.0 ? sunVisibility(n, l) : 1.0;
-            vec3 v = normalize(viewPos - fragPos);
-            vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(8.0, 160.0, smoothness)) * smoothness * step(0.0, ndl);
+            float spec = 0.0;
+            // Most surfaces are matte: the same branch for a whole draw, so they skip the highlight's work.
+            if (smoothness > 0.0)
+            {
+                vec3 h = normalize(l + normalize(viewPos - fragPos));
+                spec = pow(max(dot(n, h), 0.0), mix(8.0, 160.0, smoothness)) * smoothness * step(0.0, ndl);
+            }
             // A little sky light from above keeps unlit sides from going flat.
             float skyFill = 0.75 + 0.25 * n.y;
             vec3 color = base.rgb * (ambient * skyFill + sunColor * ndl * vis) + sunColor * spec * vis + emission;
