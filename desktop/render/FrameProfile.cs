@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Desktop.Render;
@@ -23,28 +22,14 @@ public static class FrameProfile
     public static bool On { get; private set; }
     public static FramePass Current { get; private set; }
 
-    [DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    static extern void GlFinishLinux();
-
-    [DllImport("opengl32", EntryPoint = "glFinish")]
-    static extern void GlFinishWindows();
-
     static bool finishMissing;
 
     static void Finish()
     {
         if (finishMissing) return;
         Raylib_cs.Rlgl.DrawRenderBatchActive();
-        try
-        {
-            if (OperatingSystem.IsWindows()) GlFinishWindows();
-            else GlFinishLinux();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Without the wait the figures still add up; they are then charged to whichever pass flushed.
-            finishMissing = true;
-        }
+        // Without the wait the figures still add up; they are then charged to whichever pass flushed.
+        if (!Gl.TryFinish()) finishMissing = true;
     }
 
     public static void Start()

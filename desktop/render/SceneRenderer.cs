@@ -257,7 +257,6 @@ public sealed class SceneRenderer : IDisposable
             if (shadows)
             {
                 Set(s, "lightVP", shadow.LightViewProjection);
-                Set(s, "shadowTexel", 1f / shadow.Size);
             }
         }
 

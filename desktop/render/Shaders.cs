@@ -60,7 +60,9 @@ static class Shaders
         #endif
         uniform sampler2D texture0;   // surface colour
         uniform sampler2D texture1;   // dissolve mask
-        uniform sampler2D texture2;   // sun shadow map (depth)
+        #ifdef SHADOWED
+        uniform sampler2DShadow texture2;   // sun shadow map (depth, compared on lookup)
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;          // the way sunlight travels
         uniform vec3 sunColor;
@@ -73,7 +75,6 @@ static class Shaders
         uniform int fogOn;
         uniform vec2 fogRange;
         uniform vec3 fogColor;
-        uniform float shadowTexel;
         out vec4 finalColor;
 
         float sunVisibility(vec3 n, vec3 l)
@@ -84,13 +85,8 @@ static class Shaders
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
-            float lit = 0.0;
-            for (int i = 0; i < 4; i++)
-            {
-                vec2 o = vec2((i & 1) == 0 ? -0.5 : 0.5, (i & 2) == 0 ? -0.5 : 0.5) * shadowTexel;
-                lit += (p.z - bias > texture(texture2, p.xy + o).r) ? 0.0 : 1.0;
-            }
-            return lit * 0.25;
+            // The filtered compare blends the four nearest texels' answers: soft edges for one lookup.
+            return texture(texture2, vec3(p.xy, p.z - bias));
         #endif
         }
 

@@ -160,7 +160,7 @@ sealed class ShadowMap : IDisposable
     {
         still = DepthTarget(size);
         combined = DepthTarget(size);
-        if (still.Id == 0 || combined.Id == 0)
+        if (still.Id == 0 || combined.Id == 0 || !CompareOnSample(combined.Depth.Id))
         {
             Log.Error("the shadow map framebuffer is incomplete; shadows stay off");
             failed = true;
@@ -170,6 +170,18 @@ sealed class ShadowMap : IDisposable
         Size = size;
         lastStill = null;
         return true;
+    }
+
+    /// <summary>The lit shader reads the map as a shadow sampler: one filtered lookup compares four texels.</summary>
+    static bool CompareOnSample(uint texture)
+    {
+        Rlgl.EnableTexture(texture);
+        bool ok = Gl.TryTexParameter(Gl.Texture2D, Gl.TextureCompareMode, Gl.CompareRefToTexture)
+            && Gl.TryTexParameter(Gl.Texture2D, Gl.TextureCompareFunc, Gl.Lequal)
+            && Gl.TryTexParameter(Gl.Texture2D, Gl.TextureMinFilter, Gl.Linear)
+            && Gl.TryTexParameter(Gl.Texture2D, Gl.TextureMagFilter, Gl.Linear);
+        Rlgl.DisableTexture();
+        return ok;
     }
 
     static RL.RenderTexture2D DepthTarget(int size)
