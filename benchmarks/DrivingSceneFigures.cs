@@ -43,29 +43,42 @@ public static class DrivingSceneFigures
         return load;
     }
 
-    /// <summary>Frames per second of the driving scene at 1280x720 in the window, or NaN when no window can open.</summary>
-    public static double WindowFps(out double worstMs)
+    /// <summary>What one window run of the driving scene printed: our frame rate, its median and worst frame, the
+    /// bare-Raylib yardstick's frame rate, and the profile lines. Empty figures are NaN.</summary>
+    public sealed record WindowRun(double Fps, double MedianMs, double WorstMs, double BareFps, IReadOnlyList<string> Profile)
     {
-        worstMs = double.NaN;
+        public static readonly WindowRun None = new(double.NaN, double.NaN, double.NaN, double.NaN, Array.Empty<string>());
+    }
+
+    /// <summary>The driving scene at 1280x720 in the window at a quality level, driving its route; with
+    /// <paramref name="bare"/> the yardstick runs in blocks between our own frames, on the same streets.</summary>
+    public static WindowRun Window(int quality, bool bare)
+    {
         string root = FindRoot();
         var play = Path.Combine(root, "play");
-        if (!File.Exists(play)) return double.NaN;
-        var psi = new ProcessStartInfo("bash", $"\"{play}\" --scene City --city 1 --time Afternoon --size 1280x720 --autopilot --benchmark-warmup 600 --benchmark-frames 1200")
+        if (!File.Exists(play)) return WindowRun.None;
+        var args = $"\"{play}\" --scene City --city 1 --time Afternoon --size 1280x720 --quality {quality} --autopilot --benchmark-warmup 600 --benchmark-frames 1200{(bare ? " --benchmark-bare" : "")}";
+        var psi = new ProcessStartInfo("bash", args)
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = root,
         };
         using var p = Process.Start(psi);
-        if (p is null) return double.NaN;
+        if (p is null) return WindowRun.None;
+        var stderr = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(240_000)) { p.Kill(true); return double.NaN; }
-        double fps = double.NaN;
-        foreach (var word in output.Split(' ', '\n'))
+        if (!p.WaitForExit(240_000)) { p.Kill(true); return WindowRun.None; }
+        _ = stderr.Result;
+        var lines = output.Split('\n');
+        double Field(string line, string key)
         {
-            if (word.StartsWith("fps=", StringComparison.Ordinal)) fps = Number(word[4..]);
-            if (word.StartsWith("worst_ms=", StringComparison.Ordinal)) worstMs = Number(word[9..]);
+            foreach (var word in line.Split(' '))
+                if (word.StartsWith(key + "=", StringComparison.Ordinal)) return Number(word[(key.Length + 1)..]);
+            return double.NaN;
         }
-        return fps;
+        string ours = lines.FirstOrDefault(l => l.StartsWith("benchmark ", StringComparison.Ordinal)) ?? "";
+        string plain = lines.FirstOrDefault(l => l.StartsWith("benchmark_bare ", StringComparison.Ordinal)) ?? "";
+        return new WindowRun(Field(ours, "fps"), Field(ours, "median_ms"), Field(ours, "worst_ms"), Field(plain, "fps"),
+            lines.Where(l => l.StartsWith("profile ", StringComparison.Ordinal)).ToArray());
     }
 
     static double Number(string s) =>

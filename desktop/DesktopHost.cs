@@ -20,6 +20,10 @@ public sealed record HostOptions
     public int BenchmarkFrames { get; init; }
     /// <summary>Frames run before the benchmark's clock starts (a streamed scene needs time to load).</summary>
     public int BenchmarkWarmup { get; init; } = 30;
+    /// <summary>Also time the bare-Raylib yardstick, in blocks between our own frames.</summary>
+    public bool BenchmarkBare { get; init; }
+    /// <summary>Frames profiled pass by pass after the timed ones.</summary>
+    public int BenchmarkProfile { get; init; } = 240;
     public int? Quality { get; init; }
 }
 
@@ -75,11 +79,8 @@ public static class DesktopHost
         SceneManager.LoadScene(options.Scene);
         int code = 0;
         int frame = 0;
-        var clock = new Stopwatch();
-        int warmup = Math.Max(1, options.BenchmarkWarmup);
+        var bench = benchmark ? new FrameBenchmark(Math.Max(1, options.BenchmarkWarmup), options.BenchmarkFrames, options.BenchmarkBare, Math.Max(0, options.BenchmarkProfile)) : null;
         bool drawFailed = false;
-        long submitTicks = 0;
-        double worstMs = 0, lastTick = 0;
         try
         {
             while (!Engine.QuitRequested)
@@ -98,9 +99,9 @@ public static class DesktopHost
                 if (Engine.QuitRequested) break;
 
                 Raylib.BeginDrawing();
-                long drawStart = Stopwatch.GetTimestamp();
                 try
                 {
+                    renderer.Bare = bench?.BareThisFrame ?? false;
                     renderer.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 }
                 catch (Exception e) when (!drawFailed)
@@ -108,7 +109,7 @@ public static class DesktopHost
                     drawFailed = true;
                     Log.Error($"drawing failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
                 }
-                if (clock.IsRunning) submitTicks += Stopwatch.GetTimestamp() - drawStart;
+                FrameProfile.Switch(FramePass.Ui);
                 SafeCall(hooks.DrawOverlay, "overlay");
                 frame++;
                 bool last = capture && frame >= options.Frames;
@@ -120,26 +121,10 @@ public static class DesktopHost
                 {
                     Screenshot.Save(Screenshot.NextPath());
                 }
+                FrameProfile.Switch(FramePass.Present);
                 Raylib.EndDrawing();
 
-                if (benchmark)
-                {
-                    if (frame == warmup) { clock.Start(); lastTick = clock.Elapsed.TotalMilliseconds; }
-                    else if (clock.IsRunning)
-                    {
-                        double now = clock.Elapsed.TotalMilliseconds;
-                        worstMs = Math.Max(worstMs, now - lastTick);
-                        lastTick = now;
-                    }
-                    if (frame == warmup + options.BenchmarkFrames)
-                    {
-                        clock.Stop();
-                        double ms = clock.Elapsed.TotalMilliseconds / options.BenchmarkFrames;
-                        Console.WriteLine(FormattableString.Invariant(
-                            $"benchmark frames={options.BenchmarkFrames} avg_ms={ms:F3} fps={1000.0 / ms:F1} worst_ms={worstMs:F3} submit_ms={submitTicks * 1000.0 / Stopwatch.Frequency / options.BenchmarkFrames:F3} collect_ms={renderer.CollectTime.TotalMilliseconds / (warmup + options.BenchmarkFrames):F3} draw_calls={renderer.DrawCalls} quality={QualitySettings.Level} size={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}"));
-                        break;
-                    }
-                }
+                if (bench is not null && bench.FrameShown(renderer)) break;
                 if (last) break;
             }
         }

@@ -69,6 +69,9 @@ public static class GameCommandLine
     static readonly Option<bool> AutopilotDoorOption = new("--autopilot-door") { Description = "like --autopilot, but stay at the first stop with the door open (for pictures of the boarding)" };
     static readonly Option<VehicleCameraMode?> CameraOption = Named<VehicleCameraMode>("--camera",
         "start the driving scene in this view of the follow camera, with no opening flight (for pictures)");
+    static readonly Option<bool> BenchmarkBareOption = new("--benchmark-bare") { Description = "with --benchmark-frames: also time the same draw list in plain Raylib, in blocks between our own frames" };
+    static readonly Option<int?> BenchmarkProfileOption = Checked("--benchmark-profile", $"with --benchmark-frames: frames profiled pass by pass after the timed ones (default {new HostOptions().BenchmarkProfile}, 0 for none)", "N",
+        Between(0, int.MaxValue), "is not a number of frames (0 or more)");
     static readonly Option<bool> AutopilotOption = new("--autopilot") { Description = "drive the route by itself once the bus is released (for frame times while moving)" };
     static readonly Option<string?> HudShowOption = Checked<string?>("--hud-show", $"HudPreview: one panel over the driving controls ({string.Join(", ", HudPanels)})", "PANEL",
         text => HudPanels.FirstOrDefault(p => p.Equals(text, StringComparison.OrdinalIgnoreCase)), $"is not a panel ({string.Join(", ", HudPanels)})");
@@ -84,7 +87,7 @@ public static class GameCommandLine
         var root = new RootCommand("City Bus: drive a city bus. Close the window to quit.")
         {
             SceneOption, ListScenesOption, CityOption, TimeOption, WeatherOption, ScreenshotOption, FramesOption,
-            SizeOption, QualityOption, BenchmarkFramesOption, BenchmarkWarmupOption, AutopilotOption, AutopilotDoorOption, CameraOption,
+            SizeOption, QualityOption, BenchmarkFramesOption, BenchmarkWarmupOption, BenchmarkBareOption, BenchmarkProfileOption, AutopilotOption, AutopilotDoorOption, CameraOption,
             HudShowOption, FigureFocusOption, SkyHourOption,
         };
         // The game has no version to report yet; help is the only built-in option.
@@ -130,6 +133,8 @@ public static class GameCommandLine
             Frames = Value(FramesOption) ?? host.Frames,
             BenchmarkFrames = Value(BenchmarkFramesOption) ?? host.BenchmarkFrames,
             BenchmarkWarmup = Value(BenchmarkWarmupOption) ?? host.BenchmarkWarmup,
+            BenchmarkBare = Value(BenchmarkBareOption),
+            BenchmarkProfile = Value(BenchmarkProfileOption) ?? host.BenchmarkProfile,
             Width = size?.Width ?? host.Width,
             Height = size?.Height ?? host.Height,
             Quality = Value(QualityOption),

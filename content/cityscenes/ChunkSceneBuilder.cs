@@ -36,18 +36,18 @@ public static class ChunkSceneBuilder
         readonly RoadGraph roads = plan.Roads;
         readonly CityDescription desc = plan.Description;
         readonly CityPalette palette = mats.Palette;
-        readonly Dictionary<Material, MeshLayer> layers = new();
+        readonly Dictionary<Material, MeshBuilder> layers = new();
         /// <summary>Layers whose triangles the wheels drive on.</summary>
-        readonly List<MeshLayer> ground = new();
+        readonly List<MeshBuilder> ground = new();
         readonly List<(Vector3 Centre, Vector3 Size, float Yaw, string Name)> boxes = new();
         readonly List<int> nearEdges = new();
         SceneObject root = null!;
 
-        MeshLayer L(Material m, bool drivable = false)
+        MeshBuilder L(Material m, bool drivable = false)
         {
             if (!layers.TryGetValue(m, out var l))
             {
-                layers[m] = l = new MeshLayer();
+                layers[m] = l = new MeshBuilder();
                 if (drivable) ground.Add(l);
             }
             return l;
@@ -107,8 +107,8 @@ public static class ChunkSceneBuilder
             var glowSwitch = root.AddComponent<NightGlowSwitch>();
             foreach (var (mat, layer) in layers)
             {
+                if (layer.TriangleCount == 0) continue;
                 var mesh = layer.ToMesh($"{chunk.Name} {mat.Name}");
-                if (mesh is null) continue;
                 var o = new SceneObject(mat.Name, root.Transform);
                 var r = o.AddComponent<MeshRenderer>();
                 r.Mesh = mesh;
@@ -211,14 +211,14 @@ public static class ChunkSceneBuilder
             if (e.IsBridge) Bridge(e, s0, s1);
         }
 
-        void Line(MeshLayer layer, int edge, float a, float b, float x, float width)
+        void Line(MeshBuilder layer, int edge, float a, float b, float x, float width)
         {
             if (b - a < 0.05f) return;
             layer.FlatQuad(At(edge, a, x - width * 0.5f, MarkLift), At(edge, b, x - width * 0.5f, MarkLift),
                 At(edge, b, x + width * 0.5f, MarkLift), At(edge, a, x + width * 0.5f, MarkLift), Color.White);
         }
 
-        void Dashes(MeshLayer layer, int edge, float a, float b, float x, float width, float dash, float gap, float phase)
+        void Dashes(MeshBuilder layer, int edge, float a, float b, float x, float width, float dash, float gap, float phase)
         {
             float period = dash + gap;
             float start = phase + MathF.Floor((a - phase) / period) * period;
@@ -258,19 +258,19 @@ public static class ChunkSceneBuilder
                 var b = At(e.Id, s1, side * (outer + 0.25f), Kerb);
                 var mid = (a + b) * 0.5f + new Vector3(0f, 0.5f, 0f);
                 float l = Vector3.Distance(a, b);
-                concrete.Box(mid, new Vector3(0.5f, 1f, l), yaw, Color.White, rise);
+                concrete.AddBox(mid, new Vector3(0.5f, 1f, l), yaw, Color.White, rise);
                 boxes.Add((mid, new Vector3(0.5f, 1f, l), yaw, "Parapet"));
             }
             // The deck's underside, and piers into the water.
             var c0 = At(e.Id, s0, 0f, -0.95f);
             var c1 = At(e.Id, s1, 0f, -0.95f);
-            concrete.Box((c0 + c1) * 0.5f, new Vector3(2f * outer + 1f, 1.6f, Vector3.Distance(c0, c1)), yaw, Color.White, rise);
+            concrete.AddBox((c0 + c1) * 0.5f, new Vector3(2f * outer + 1f, 1.6f, Vector3.Distance(c0, c1)), yaw, Color.White, rise);
             float len = Len(e.Id);
             for (float s = 30f; s < len - 20f; s += 30f)
                 if (s >= s0 && s < s1)
                 {
                     var p = At(e.Id, s, 0f, -6f);
-                    concrete.Box(p, new Vector3(2f * outer - 2f, 9.5f, 2.2f), yaw, Color.White);
+                    concrete.AddBox(p, new Vector3(2f * outer - 2f, 9.5f, 2.2f), yaw, Color.White);
                 }
         }
 
@@ -595,7 +595,7 @@ public static class ChunkSceneBuilder
                 // A plant room on the roof breaks the skyline.
                 var c = lot.Centre;
                 float yaw = Geometry.YawOf(Vector2.Normalize(f[1] - f[0]));
-                L(mats.Roof).Box(new Vector3(c.X, baseY + lot.Height + 1.2f, c.Y), new Vector3(4f, 2.4f, 3f), yaw, palette.Roof * 1.3f);
+                L(mats.Roof).AddBox(new Vector3(c.X, baseY + lot.Height + 1.2f, c.Y), new Vector3(4f, 2.4f, 3f), yaw, palette.Roof * 1.3f);
             }
 
             // The box collider: the footprint's sides, from below the ground to the roof.
@@ -651,7 +651,7 @@ public static class ChunkSceneBuilder
 
         static Mesh ConeMesh(int segments)
         {
-            var l = new MeshLayer();
+            var l = new MeshBuilder();
             for (int i = 0; i < segments; i++)
             {
                 float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
@@ -665,7 +665,7 @@ public static class ChunkSceneBuilder
                 int e0 = l.Vertex(d0 * 0.5f, -Vector3.UnitY, Vector2.Zero, Color.White), e1 = l.Vertex(d1 * 0.5f, -Vector3.UnitY, Vector2.Zero, Color.White);
                 l.Triangle(c, e0, e1, -Vector3.UnitY);
             }
-            return l.ToMesh("Cone")!;
+            return l.ToMesh("Cone");
         }
 
         static readonly Color[] Leaves = [new(0.27f, 0.45f, 0.2f), new(0.33f, 0.5f, 0.22f), new(0.22f, 0.38f, 0.2f), new(0.4f, 0.52f, 0.24f)];
@@ -699,9 +699,9 @@ public static class ChunkSceneBuilder
             var metal = L(mats.Metal);
             metal.Add(Cylinder, MeshBuilder.Trs(p + new Vector3(0f, s.Height * 0.5f, 0f), Quaternion.Identity, new Vector3(0.16f, s.Height, 0.16f)), Color.White);
             var arm = p + new Vector3(0f, s.Height, 0f) + fwd * 0.9f;
-            metal.Box(arm, new Vector3(0.1f, 0.1f, 1.8f), s.Yaw, Color.White);
-            metal.Box(arm + fwd * 1.0f + new Vector3(0f, 0.02f, 0f), new Vector3(0.42f, 0.14f, 0.8f), s.Yaw, Color.White);
-            L(mats.StreetLamp).Box(arm + fwd * 1.0f - new Vector3(0f, 0.08f, 0f), new Vector3(0.34f, 0.05f, 0.7f), s.Yaw, Color.White);
+            metal.AddBox(arm, new Vector3(0.1f, 0.1f, 1.8f), s.Yaw, Color.White);
+            metal.AddBox(arm + fwd * 1.0f + new Vector3(0f, 0.02f, 0f), new Vector3(0.42f, 0.14f, 0.8f), s.Yaw, Color.White);
+            L(mats.StreetLamp).AddBox(arm + fwd * 1.0f - new Vector3(0f, 0.08f, 0f), new Vector3(0.34f, 0.05f, 0.7f), s.Yaw, Color.White);
             LightPool(L(mats.LampPool), new Vector3(arm.X, p.Y + PoolLift, arm.Z) + fwd * 1.0f, s.Height * 0.95f);
         }
 
@@ -711,7 +711,7 @@ public static class ChunkSceneBuilder
 
         /// <summary>A disc of light on the ground, brightest under the lamp: rings of falling vertex colour, so
         /// the blend between vertices draws the fall-off for free.</summary>
-        static void LightPool(MeshLayer layer, Vector3 centre, float radius)
+        static void LightPool(MeshBuilder layer, Vector3 centre, float radius)
         {
             const int segments = 14;
             ReadOnlySpan<float> ringRadius = [0f, 0.3f, 0.62f, 1f];
@@ -749,8 +749,8 @@ public static class ChunkSceneBuilder
                 var fwd = new Pose(foot, head.Yaw).Forward;
                 metal.Add(Cylinder, MeshBuilder.Trs(foot + new Vector3(0f, 1.8f, 0f), Quaternion.Identity, new Vector3(0.14f, 3.6f, 0.14f)), Color.White);
                 var centre = foot + new Vector3(0f, 3.1f, 0f) + fwd * 0.12f;
-                housing.Box(centre, new Vector3(0.36f, 0.95f, 0.22f), head.Yaw, Color.White);
-                housing.Box(centre + new Vector3(0f, 0.55f, 0f), new Vector3(0.42f, 0.06f, 0.3f), head.Yaw, Color.White);
+                housing.AddBox(centre, new Vector3(0.36f, 0.95f, 0.22f), head.Yaw, Color.White);
+                housing.AddBox(centre + new Vector3(0f, 0.55f, 0f), new Vector3(0.42f, 0.06f, 0.3f), head.Yaw, Color.White);
 
                 var o = new SceneObject($"TrafficLight {light.Junction}-{i}", root.Transform);
                 o.Transform.Position = centre;

@@ -3,9 +3,13 @@ using RL = Raylib_cs;
 
 namespace Desktop.Render;
 
+/// <summary>How a texture is sampled: surfaces tile and shrink with distance, interface sprites are drawn near their
+/// own size and must not bleed across their edges.</summary>
+public enum TextureUse { Surface, Sprite }
+
 /// <summary>GPU copies of our meshes, textures and render textures: made on first use, remade when the source's
-/// Version changes, freed when the scene manager releases unused assets. Other host code (the UI) asks here too,
-/// so one image is uploaded once.</summary>
+/// Version changes, freed when the scene manager releases unused assets (after a scene load). The interface asks
+/// here too, so one image is uploaded once and a sprite of an unloaded scene is freed with it.</summary>
 public sealed class GpuCache : IDisposable
 {
     sealed class GpuMesh
@@ -18,7 +22,7 @@ public sealed class GpuCache : IDisposable
     {
         public int Version;
         public RL.Texture2D Texture;
-        public long LastUsedFrame;
+        public TextureUse Use;
     }
 
     sealed class GpuTarget
@@ -31,15 +35,12 @@ public sealed class GpuCache : IDisposable
     readonly Dictionary<Platform.Texture2D, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Platform.RenderTexture, GpuTarget> targets = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<Platform.Mesh> reported = new(ReferenceEqualityComparer.Instance);
-    long frame;
 
     /// <summary>The cache of the running window host, for other host code that draws.</summary>
     public static GpuCache? Current { get; internal set; }
 
     public int MeshCount => meshes.Count;
     public int TextureCount => textures.Count;
-
-    internal void NextFrame() => frame++;
 
     /// <summary>The uploaded sections of a mesh (16-bit indices each); empty for a mesh that cannot be drawn.</summary>
     public IReadOnlyList<(int SubMesh, RL.Mesh Mesh)> Mesh(Platform.Mesh mesh)
@@ -128,12 +129,13 @@ public sealed class GpuCache : IDisposable
         g.Sections.Clear();
     }
 
-    /// <summary>The GPU texture of an image, uploaded once and updated when its pixels change.</summary>
-    public unsafe RL.Texture2D Texture(Platform.Texture2D texture)
+    /// <summary>The GPU texture of an image, uploaded once and updated when its pixels change. The first use
+    /// decides how it is sampled.</summary>
+    public unsafe RL.Texture2D Texture(Platform.Texture2D texture, TextureUse use = TextureUse.Surface)
     {
         if (!textures.TryGetValue(texture, out var g))
         {
-            g = new GpuTexture { Version = texture.Version };
+            g = new GpuTexture { Version = texture.Version, Use = use };
             fixed (byte* p = texture.Pixels)
             {
                 var image = new RL.Image
@@ -146,18 +148,25 @@ public sealed class GpuCache : IDisposable
                 };
                 g.Texture = RL.Raylib.LoadTextureFromImage(image);
             }
-            RL.Raylib.GenTextureMipmaps(ref g.Texture);
-            RL.Raylib.SetTextureFilter(g.Texture, RL.TextureFilter.Trilinear);
-            RL.Raylib.SetTextureWrap(g.Texture, RL.TextureWrap.Repeat);
+            if (use == TextureUse.Surface)
+            {
+                RL.Raylib.GenTextureMipmaps(ref g.Texture);
+                RL.Raylib.SetTextureFilter(g.Texture, RL.TextureFilter.Trilinear);
+                RL.Raylib.SetTextureWrap(g.Texture, RL.TextureWrap.Repeat);
+            }
+            else
+            {
+                RL.Raylib.SetTextureFilter(g.Texture, RL.TextureFilter.Bilinear);
+                RL.Raylib.SetTextureWrap(g.Texture, RL.TextureWrap.Clamp);
+            }
             textures[texture] = g;
         }
         else if (g.Version != texture.Version)
         {
             g.Version = texture.Version;
             fixed (byte* p = texture.Pixels) RL.Raylib.UpdateTexture(g.Texture, p);
-            RL.Raylib.GenTextureMipmaps(ref g.Texture);
+            if (g.Use == TextureUse.Surface) RL.Raylib.GenTextureMipmaps(ref g.Texture);
         }
-        g.LastUsedFrame = frame;
         return g.Texture;
     }
 
@@ -174,36 +183,17 @@ public sealed class GpuCache : IDisposable
         return g.Target;
     }
 
-    /// <summary>Frees what no renderer or camera of a running scene refers to. Textures other host code used in the
-    /// last frames stay.</summary>
+    /// <summary>Frees what no object of a running scene refers to (renderers, materials, interface images, cameras).</summary>
     public void ReleaseUnused()
     {
-        var usedMeshes = new HashSet<Platform.Mesh>(ReferenceEqualityComparer.Instance);
-        var usedTextures = new HashSet<Platform.Texture2D>(ReferenceEqualityComparer.Instance);
-        var usedTargets = new HashSet<Platform.RenderTexture>(ReferenceEqualityComparer.Instance);
-        foreach (var scene in SceneManager.RunningScenes())
-            foreach (var o in scene.Objects)
-                foreach (var comp in o.Components)
-                {
-                    if (comp is MeshRenderer r)
-                    {
-                        if (r.Mesh is { } m) usedMeshes.Add(m);
-                        foreach (var mat in r.Materials)
-                        {
-                            if (mat?.Texture is { } t) usedTextures.Add(t);
-                            if (mat?.MaskTexture is { } mt) usedTextures.Add(mt);
-                        }
-                    }
-                    else if (comp is Platform.Camera { TargetTexture: { } rt }) usedTargets.Add(rt);
-                }
-
+        var used = AssetsInUse.OfRunningScenes();
         int freed = 0;
         foreach (var (mesh, g) in meshes.ToArray())
-            if (!usedMeshes.Contains(mesh)) { Free(g); meshes.Remove(mesh); reported.Remove(mesh); freed++; }
+            if (!used.Meshes.Contains(mesh)) { Free(g); meshes.Remove(mesh); reported.Remove(mesh); freed++; }
         foreach (var (tex, g) in textures.ToArray())
-            if (!usedTextures.Contains(tex) && frame - g.LastUsedFrame > 2) { RL.Raylib.UnloadTexture(g.Texture); textures.Remove(tex); freed++; }
+            if (!used.Textures.Contains(tex)) { RL.Raylib.UnloadTexture(g.Texture); textures.Remove(tex); freed++; }
         foreach (var (rt, g) in targets.ToArray())
-            if (!usedTargets.Contains(rt)) { RL.Raylib.UnloadRenderTexture(g.Target); targets.Remove(rt); freed++; }
+            if (!used.Targets.Contains(rt)) { RL.Raylib.UnloadRenderTexture(g.Target); targets.Remove(rt); freed++; }
         if (freed > 0) Log.Info($"freed {freed} unused GPU resources");
     }
 

@@ -12,20 +12,19 @@ public sealed partial class SceneRenderer : IDisposable
 {
     const int CullFront = 0;
     const int CullBack = 1;
-    const float ShadowArea = 120f;
 
     readonly GpuCache cache;
-    RL.Shader lit, litMasked, depth, sky, post;
-    RL.Material litMaterial, litMaskedMaterial, depthMaterial;
+    RL.Shader depth, sky, post;
+    /// <summary>The lit surface in four variants, by [masked + 2 × shadowed]: each compiles only the work it does.</summary>
+    readonly RL.Shader[] lit = new RL.Shader[4];
+    readonly RL.Material[] litMaterials = new RL.Material[4];
+    RL.Material depthMaterial;
     RL.RenderTexture2D sceneTarget;
-    RL.RenderTexture2D shadowTarget;
-    int shadowSize;
-    bool shadowFailed;
+    readonly ShadowMap shadow = new();
     readonly Dictionary<string, int> locs = new();
     readonly List<(Platform.Material Material, MeshRenderer Renderer, RL.Mesh Mesh, float Distance)> draws = new();
     Matrix4x4[] instances = new Matrix4x4[256];
     bool shadowsThisFrame;
-    Matrix4x4 lightViewProjection;
 
     public SceneRenderer(GpuCache cache) => this.cache = cache;
 
@@ -33,29 +32,35 @@ public sealed partial class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     public int Culled { get; private set; }
 
-    /// <summary>Time spent gathering and sorting draws, summed since the last reset (figures for benchmarks).</summary>
-    public TimeSpan CollectTime => TimeSpan.FromTicks(collectTicks * TimeSpan.TicksPerSecond / System.Diagnostics.Stopwatch.Frequency);
-    long collectTicks;
+    /// <summary>The yardstick: the same draw list through Raylib's default shader, one plain call per object,
+    /// straight into the window: no sky, shadows or full-screen pass.</summary>
+    public bool Bare { get; set; }
+    RL.Material bareMaterial;
 
     public unsafe void Load()
     {
-        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(masked: false));
-        litMasked = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(masked: true));
+        for (int v = 0; v < lit.Length; v++)
+        {
+            bool masked = (v & 1) != 0, shadowed = (v & 2) != 0;
+            lit[v] = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowed), Shaders.LitFragment(masked, shadowed));
+        }
         depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
-        sky = Raylib.LoadShaderFromMemory(Shaders.QuadVertex, Shaders.SkyFragment);
+        sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         post = Raylib.LoadShaderFromMemory(Shaders.QuadVertex, Shaders.PostFragment);
-        foreach (var (s, n) in new[] { (lit, "lit"), (litMasked, "masked lit"), (depth, "depth"), (sky, "sky"), (post, "post") })
+        foreach (var (s, n) in lit.Select((s, v) => (s, $"lit variant {v}")).Concat(new[] { (depth, "depth"), (sky, "sky"), (post, "post") }))
             if (!Raylib.IsShaderValid(s) || s.Id == Rlgl.GetShaderIdDefault()) Log.Error($"the {n} shader did not compile; drawing falls back to Raylib's default");
         // Raylib 5.5 feeds instance matrices to the attribute stored in the model-matrix slot.
-        foreach (var s in new[] { lit, litMasked, depth })
+        foreach (var s in lit.Append(depth))
             s.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s, "instanceTransform");
-        litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = lit;
-        litMaskedMaterial = Raylib.LoadMaterialDefault();
-        litMaskedMaterial.Shader = litMasked;
+        for (int v = 0; v < lit.Length; v++)
+        {
+            litMaterials[v] = Raylib.LoadMaterialDefault();
+            litMaterials[v].Shader = lit[v];
+        }
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depth;
         LoadGlow();
+        bareMaterial = Raylib.LoadMaterialDefault();
     }
 
     int Loc(RL.Shader shader, string name)
@@ -89,14 +94,16 @@ public sealed partial class SceneRenderer : IDisposable
         Culled = 0;
         // A minimised window has no pixels to draw into.
         if (screenWidth <= 0 || screenHeight <= 0) return;
-        cache.NextFrame();
         var cameras = Camera.AllCameras();
         var quality = QualitySettings.Current;
 
         var main = Camera.Main;
         shadowsThisFrame = false;
-        if (quality.Shadows && Light.Sun is { CastsShadows: true } sun && main is not null) DrawShadowMap(main, sun, quality.ShadowMapSize);
+        FrameProfile.Switch(FramePass.Shadow);
+        if (!Bare && quality.Shadows && Light.Sun is { CastsShadows: true } sun && main is not null)
+            shadowsThisFrame = shadow.Update(main, sun, quality.ShadowMapSize, drawCasters ??= DrawCasters);
 
+        FrameProfile.Switch(FramePass.Mirrors);
         foreach (var cam in cameras)
         {
             if (cam.TargetTexture is not { } rt) continue;
@@ -107,9 +114,16 @@ public sealed partial class SceneRenderer : IDisposable
         }
 
         var screenCameras = VisibleScreenCameras(cameras);
+        FrameProfile.Switch(FramePass.Main);
         if (screenCameras.Count == 0)
         {
             Raylib.ClearBackground(RL.Color.Black);
+            RestoreScreenState(screenWidth, screenHeight);
+            return;
+        }
+        if (Bare)
+        {
+            foreach (var cam in screenCameras) DrawCameraBare(cam, screenWidth, screenHeight);
             RestoreScreenState(screenWidth, screenHeight);
             return;
         }
@@ -138,6 +152,7 @@ public sealed partial class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
 
         // The final pass: the scene picture over the whole window, graded and smoothed as asked.
+        FrameProfile.Switch(FramePass.Post);
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -228,17 +243,10 @@ public sealed partial class SceneRenderer : IDisposable
                 break;
         }
 
-        Rlgl.SetMatrixProjection(Convert.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(Convert.ToRaylib(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        // Our front faces wind clockwise on screen; GL's default front is counter-clockwise.
-        Rlgl.SetCullFace(CullFront);
-
+        Begin3D(view, projection);
         var camPos = cam.Transform.Position;
         bool shadows = shadowsThisFrame && cam.TargetTexture is null;
-        foreach (var s in new[] { lit, litMasked })
+        foreach (var s in lit)
         {
             Set(s, "sunDir", sunDir);
             Set(s, "sunColor", sunColor);
@@ -247,27 +255,69 @@ public sealed partial class SceneRenderer : IDisposable
             Set(s, "fogOn", RenderSettings.Fog ? 1 : 0);
             Set(s, "fogRange", new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
             Set(s, "fogColor", Convert.Rgb(RenderSettings.FogColor));
-            Set(s, "shadowOn", shadows ? 1 : 0);
             if (shadows)
             {
-                Set(s, "lightVP", lightViewProjection);
-                Set(s, "shadowTexel", 1f / shadowSize);
+                Set(s, "lightVP", shadow.LightViewProjection);
             }
         }
 
-        Collect(Frustum.FromViewProjection(viewProjection), camPos, cam.EffectiveFarClip, shadowCasters: false);
+        Collect(Frustum.FromViewProjection(viewProjection), camPos, cam.EffectiveFarClip, casters: null);
         DrawCollected(lit: true, shadows);
         DrawGlows(camPos);
 
         // The sky goes last, at the far plane, so only pixels no surface covered pay for it.
-        if (cam.ClearFlags == CameraClearFlags.Sky) DrawSky(cam, viewProjection, sunDir, sunColor, new Vector4(x, y, w, h));
+        if (cam.ClearFlags == CameraClearFlags.Sky)
+        {
+            var pass = FrameProfile.Current;
+            FrameProfile.Switch(FramePass.Sky);
+            DrawSky(cam, viewProjection, sunDir, sunColor);
+            FrameProfile.Switch(pass);
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableScissorTest();
     }
 
-    void DrawSky(Camera cam, Matrix4x4 viewProjection, Vector3 sunDir, Vector3 sunColor, Vector4 viewport)
+    /// <summary>The material's texture, or Raylib's one white pixel.</summary>
+    RL.Texture2D SurfaceTexture(Platform.Material mat) => mat.Texture is { } tex
+        ? cache.Texture(tex)
+        : new RL.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+
+    static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.SetMatrixProjection(Convert.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(Convert.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // Our front faces wind clockwise on screen; GL's default front is counter-clockwise.
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    unsafe void DrawCameraBare(Camera cam, int width, int height)
+    {
+        cam.Aspect = (float)width / height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Raylib.ClearBackground(Convert.ToRaylib(RenderSettings.SkyHorizonColor));
+        var view = cam.ViewMatrix;
+        var projection = cam.ProjectionMatrix;
+        Begin3D(view, projection);
+        Collect(Frustum.FromViewProjection(view * projection), cam.Transform.Position, cam.EffectiveFarClip, casters: null);
+        foreach (var (mat, r, section, _) in draws)
+        {
+            bareMaterial.Maps[0].Color = Convert.ToRaylib(mat.Color);
+            bareMaterial.Maps[0].Texture = SurfaceTexture(mat);
+            Raylib.DrawMesh(section, bareMaterial, Convert.ToRaylib(r.Transform.WorldMatrix));
+            DrawCalls++;
+            FrameProfile.Count(1, section.TriangleCount);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    void DrawSky(Camera cam, Matrix4x4 viewProjection, Vector3 sunDir, Vector3 sunColor)
     {
         Matrix4x4.Invert(viewProjection, out var inverse);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
@@ -277,7 +327,6 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(sky);
         Set(sky, "invViewProj", inverse);
-        Set(sky, "viewport", viewport);
         Set(sky, "camPos", cam.Transform.Position);
         Set(sky, "skyTop", Convert.Rgb(RenderSettings.SkyTopColor));
         Set(sky, "skyHorizon", Convert.Rgb(RenderSettings.SkyHorizonColor));
@@ -293,18 +342,19 @@ public sealed partial class SceneRenderer : IDisposable
     }
 
     /// <summary>Gathers the visible sections of every live renderer, sorted by material so uniforms change rarely.</summary>
-    void Collect(Frustum frustum, Vector3 eye, float drawDistance, bool shadowCasters)
+    void Collect(Frustum frustum, Vector3 eye, float drawDistance, Casters? casters)
     {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var pass = FrameProfile.Current;
+        FrameProfile.Switch(FramePass.DrawList);
         draws.Clear();
         glows.Clear();
         float maxSqr = drawDistance * drawDistance;
         foreach (var r in MeshRenderer.ActiveRenderers)
         {
             if (!r.Visible || r.Mesh is not { } mesh || r.Materials.Length == 0) continue;
-            if (shadowCasters && !r.CastShadows) continue;
+            if (casters is { } set && (!r.CastShadows || shadow.IsMoving(r) != (set == Casters.Moving))) continue;
             var b = r.WorldBounds;
-            if ((!shadowCasters && b.SqrDistance(eye) > maxSqr) || !frustum.Intersects(b)) { Culled++; continue; }
+            if ((casters is null && b.SqrDistance(eye) > maxSqr) || !frustum.Intersects(b)) { Culled++; continue; }
             foreach (var (sub, section) in cache.Mesh(mesh))
                 if (r.MaterialFor(sub) is { } mat) ListFor(mat).Add((mat, r, section, b.SqrDistance(eye)));
         }
@@ -316,14 +366,21 @@ public sealed partial class SceneRenderer : IDisposable
             // Near to far inside a batch, so hidden surfaces fail the depth test before shading.
             return c != 0 ? c : a.Distance.CompareTo(b.Distance);
         });
-        collectTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        FrameProfile.Switch(pass);
+    }
+
+    Action<Frustum, Vector3, Casters>? drawCasters;
+
+    void DrawCasters(Frustum lightFrustum, Vector3 lightEye, Casters set)
+    {
+        Collect(lightFrustum, lightEye, float.MaxValue, set);
+        DrawCollected(lit: false, shadows: false);
     }
 
     /// <summary>One instanced call per run of equal mesh section and material.</summary>
     unsafe void DrawCollected(bool lit, bool shadows)
     {
         Platform.Material? current = null;
-        uint white = Rlgl.GetTextureIdDefault();
         for (int i = 0; i < draws.Count;)
         {
             var (mat, _, section, _) = draws[i];
@@ -339,15 +396,15 @@ public sealed partial class SceneRenderer : IDisposable
             if (lit)
             {
                 bool mask = mat.MaskTexture is not null;
-                material = mask ? litMaskedMaterial : litMaterial;
+                material = litMaterials[(mask ? 1 : 0) + (shadows ? 2 : 0)];
                 if (!ReferenceEquals(mat, current))
                 {
                     current = mat;
                     var shader = material.Shader;
                     material.Maps[0].Color = Convert.ToRaylib(mat.Color);
-                    material.Maps[0].Texture = mat.Texture is { } tex ? cache.Texture(tex) : new RL.Texture2D { Id = white, Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+                    material.Maps[0].Texture = SurfaceTexture(mat);
                     material.Maps[1].Texture = mask ? cache.Texture(mat.MaskTexture!) : default;
-                    material.Maps[2].Texture = shadows ? shadowTarget.Depth : default;
+                    material.Maps[2].Texture = shadows ? shadow.Depth : default;
                     var e = mat.EffectiveEmission;
                     Set(shader, "emission", new Vector3(e.R, e.G, e.B));
                     Set(shader, "smoothness", mat.Smoothness);
@@ -357,110 +414,16 @@ public sealed partial class SceneRenderer : IDisposable
             }
             Raylib.DrawMeshInstanced(section, material, instances, n);
             DrawCalls++;
+            FrameProfile.Count(1, (long)section.TriangleCount * n);
         }
-    }
-
-    void DrawShadowMap(Camera main, Light sun, int size)
-    {
-        if (size <= 0 || shadowFailed) return;
-        if (shadowTarget.Id == 0 || shadowSize != size) CreateShadowTarget(size);
-        if (shadowTarget.Id == 0) return;
-
-        var dir = Vector3.Normalize(sun.Direction);
-        // Centre the shadowed square ahead of the camera, snapped to a coarse grid in the light's plane: the map
-        // then stays valid while the camera moves within a cell, and its edges do not crawl.
-        var focus = main.Transform.Position + main.Transform.Forward * (ShadowArea * 0.3f);
-        var rotation = MathUtil.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
-        float cell = ShadowArea / 16f;
-        var local = Vector3.Transform(focus, Quaternion.Inverse(rotation));
-        local = new Vector3(MathF.Round(local.X / cell) * cell, MathF.Round(local.Y / cell) * cell, MathF.Round(local.Z / 50f) * 50f);
-        focus = Vector3.Transform(local, rotation);
-
-        // Redraw only when the square, the sun or a caster changed.
-        var key = new ShadowKey(focus, dir, size, CasterSignature());
-        shadowsThisFrame = true;
-        if (key == lastShadow) return;
-        lastShadow = key;
-
-        var eye = focus - dir * 300f;
-        var view = RenderMath.View(eye, rotation);
-        var projection = RenderMath.Orthographic(ShadowArea, ShadowArea, 1f, 600f);
-        lightViewProjection = view * projection;
-
-        Raylib.BeginTextureMode(shadowTarget);
-        Raylib.ClearBackground(RL.Color.White);
-        Rlgl.SetMatrixProjection(Convert.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(Convert.ToRaylib(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Collect(Frustum.FromViewProjection(lightViewProjection), eye, float.MaxValue, shadowCasters: true);
-        DrawCollected(lit: false, shadows: false);
-        Raylib.EndTextureMode();
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    readonly record struct ShadowKey(Vector3 Focus, Vector3 Direction, int Size, long Casters);
-    ShadowKey? lastShadow;
-
-    /// <summary>Changes when any shadow caster appears, goes, moves or changes its mesh.</summary>
-    static long CasterSignature()
-    {
-        long sig = 17;
-        foreach (var r in MeshRenderer.ActiveRenderers)
-        {
-            if (!r.CastShadows || !r.Visible || r.Mesh is null) continue;
-            sig = sig * 31 + r.InstanceId;
-            sig = sig * 31 + r.Transform.Version;
-            sig = sig * 31 + r.Mesh.Version;
-            sig = sig * 31 + r.Mesh.GetHashCode();
-        }
-        return sig;
-    }
-
-    void CreateShadowTarget(int size)
-    {
-        if (shadowTarget.Id != 0) FreeShadowTarget();
-        var t = new RL.RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        t.Texture.Width = size;
-        t.Texture.Height = size;
-        if (t.Id > 0)
-        {
-            Rlgl.EnableFramebuffer(t.Id);
-            t.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
-            t.Depth.Width = size;
-            t.Depth.Height = size;
-            t.Depth.Format = (RL.PixelFormat)19;
-            t.Depth.Mipmaps = 1;
-            Rlgl.FramebufferAttach(t.Id, t.Depth.Id, RL.FramebufferAttachType.Depth, RL.FramebufferAttachTextureType.Texture2D, 0);
-            if (!Rlgl.FramebufferComplete(t.Id))
-            {
-                Log.Error("the shadow map framebuffer is incomplete; shadows stay off");
-                Rlgl.DisableFramebuffer();
-                Rlgl.UnloadFramebuffer(t.Id);
-                shadowFailed = true;
-                return;
-            }
-            Rlgl.DisableFramebuffer();
-        }
-        shadowTarget = t;
-        shadowSize = size;
-        lastShadow = null;
-    }
-
-    void FreeShadowTarget()
-    {
-        Rlgl.UnloadTexture(shadowTarget.Depth.Id);
-        Rlgl.UnloadFramebuffer(shadowTarget.Id);
-        shadowTarget = default;
     }
 
     public void Dispose()
     {
         if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
-        if (shadowTarget.Id != 0) FreeShadowTarget();
+        shadow.Dispose();
         // The materials' map arrays belong to Raylib; unloading a material would also unload our shaders twice.
-        foreach (var s in new[] { lit, litMasked, depth, sky, post, glow })
+        foreach (var s in lit.Append(depth).Append(sky).Append(post).Append(glow))
             if (s.Id != 0) Raylib.UnloadShader(s);
     }
 }

@@ -8,7 +8,15 @@ static class Shaders
     /// The instance matrix has a fixed attribute slot clear of Raylib's (0..7): Raylib points this slot at the
     /// instance buffer inside the mesh's vertex array, and a slot chosen by the linker could land on the colours
     /// or normals of a shader that lacks them.</summary>
-    public const string LitVertex = """
+    public static string LitVertex(bool shadowed) => Variant(LitVertexSource, shadowed ? "SHADOWED" : null);
+
+    public static string LitFragment(bool masked, bool shadowed) => Variant(LitFragmentSource, masked ? "MASKED" : null, shadowed ? "SHADOWED" : null);
+
+    /// <summary>A program with some of its optional parts switched on: a part left off costs nothing per pixel.</summary>
+    static string Variant(string source, params string?[] defines) =>
+        source.Replace("#version 330", "#version 330" + string.Concat(defines.Where(d => d is not null).Select(d => "\n#define " + d)));
+
+    const string LitVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -21,7 +29,9 @@ static class Shaders
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef SHADOWED
         out vec4 fragLightPos;
+        #endif
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -32,12 +42,12 @@ static class Shaders
             mat3 m = mat3(instanceTransform);
             vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             fragNormal = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
+        #ifdef SHADOWED
             fragLightPos = lightVP * world;
+        #endif
             gl_Position = mvp * world;
         }
         """;
-
-    public static string LitFragment(bool masked) => masked ? LitFragmentSource.Replace("#version 330", "#version 330\n#define MASKED") : LitFragmentSource;
 
     const string LitFragmentSource = """
         #version 330
@@ -45,10 +55,14 @@ static class Shaders
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        #ifdef SHADOWED
         in vec4 fragLightPos;
+        #endif
         uniform sampler2D texture0;   // surface colour
         uniform sampler2D texture1;   // dissolve mask
-        uniform sampler2D texture2;   // sun shadow map (depth)
+        #ifdef SHADOWED
+        uniform sampler2DShadow texture2;   // sun shadow map (depth, compared on lookup)
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;          // the way sunlight travels
         uniform vec3 sunColor;
@@ -61,23 +75,19 @@ static class Shaders
         uniform int fogOn;
         uniform vec2 fogRange;
         uniform vec3 fogColor;
-        uniform int shadowOn;
-        uniform float shadowTexel;
         out vec4 finalColor;
 
         float sunVisibility(vec3 n, vec3 l)
         {
-            if (shadowOn == 0) return 1.0;
+        #ifndef SHADOWED
+            return 1.0;
+        #else
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
-            float lit = 0.0;
-            for (int i = 0; i < 4; i++)
-            {
-                vec2 o = vec2((i & 1) == 0 ? -0.5 : 0.5, (i & 2) == 0 ? -0.5 : 0.5) * shadowTexel;
-                lit += (p.z - bias > texture(texture2, p.xy + o).r) ? 0.0 : 1.0;
-            }
-            return lit * 0.25;
+            // The filtered compare blends the four nearest texels' answers: soft edges for one lookup.
+            return texture(texture2, vec3(p.xy, p.z - bias));
+        #endif
         }
 
         void main()
@@ -91,9 +101,13 @@ static class Shaders
             vec3 l = normalize(-sunDir);
             float ndl = max(dot(n, l), 0.0);
             float vis = ndl > 0.0 ? sunVisibility(n, l) : 1.0;
-            vec3 v = normalize(viewPos - fragPos);
-            vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(8.0, 160.0, smoothness)) * smoothness * step(0.0, ndl);
+            float spec = 0.0;
+            // Most surfaces are matte: the same branch for a whole draw, so they skip the highlight's work.
+            if (smoothness > 0.0)
+            {
+                vec3 h = normalize(l + normalize(viewPos - fragPos));
+                spec = pow(max(dot(n, h), 0.0), mix(8.0, 160.0, smoothness)) * smoothness * step(0.0, ndl);
+            }
             // A little sky light from above keeps unlit sides from going flat.
             float skyFill = 0.75 + 0.25 * n.y;
             vec3 color = base.rgb * (ambient * skyFill + sunColor * ndl * vis) + sunColor * spec * vis + emission;
@@ -121,6 +135,22 @@ static class Shaders
         void main() { finalColor = vec4(1.0); }
         """;
 
+    /// <summary>The sky's quad at the far plane: the view direction is worked out per corner, not per pixel; points
+    /// on the far plane are linear in screen space, so the interpolated direction is exact.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 invViewProj;
+        uniform vec3 camPos;
+        out vec3 fragDir;
+        void main()
+        {
+            vec4 far = invViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
+            fragDir = far.xyz / far.w - camPos;
+            gl_Position = vec4(vertexPosition, 1.0);
+        }
+        """;
+
     /// <summary>For full-screen quads drawn in clip space through Raylib's batch.</summary>
     public const string QuadVertex = """
         #version 330
@@ -138,10 +168,7 @@ static class Shaders
 
     public const string SkyFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        uniform mat4 invViewProj;
-        uniform vec4 viewport;        // x, y, width, height in framebuffer pixels
-        uniform vec3 camPos;
+        in vec3 fragDir;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyGround;
@@ -153,16 +180,15 @@ static class Shaders
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
-            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - camPos);
+            vec3 dir = normalize(fragDir);
             float up = dir.y;
             vec3 horizon = fogOn == 1 ? fogColor : skyHorizon;
             vec3 color = up >= 0.0
                 ? mix(horizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.55))
                 : mix(horizon, skyGround, clamp(-up * 6.0, 0.0, 1.0));
             float s = max(dot(dir, normalize(-sunDir)), 0.0);
-            color += sunColor * (pow(s, 900.0) * 1.5 * sunDisc + pow(s, 12.0) * 0.12);
+            float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4;
+            color += sunColor * (pow(s, 900.0) * 1.5 * sunDisc + s8 * s4 * 0.12);
             finalColor = vec4(color, 1.0);
         }
         """;
@@ -186,12 +212,14 @@ static class Shaders
         {
             vec2 uv = fragTexCoord;
             vec3 c = texture(texture0, uv).rgb;
+            vec3 near;                // the neighbours' average, for the glow
             if (smoothing == 1)
             {
                 vec3 n = texture(texture0, uv + vec2(0.0, texel.y)).rgb;
                 vec3 s = texture(texture0, uv - vec2(0.0, texel.y)).rgb;
                 vec3 e = texture(texture0, uv + vec2(texel.x, 0.0)).rgb;
                 vec3 w = texture(texture0, uv - vec2(texel.x, 0.0)).rgb;
+                near = (n + s + e + w) * 0.25;
                 float lc = luma(c), ln = luma(n), ls = luma(s), le = luma(e), lw = luma(w);
                 float range = max(max(max(ln, ls), max(le, lw)), lc) - min(min(min(ln, ls), min(le, lw)), lc);
                 if (range > 0.08)
@@ -202,11 +230,11 @@ static class Shaders
                     c = mix(c, across, clamp(range * 2.0, 0.0, 0.5));
                 }
             }
+            else near = (texture(texture0, uv + texel * vec2(2.5, 1.5)).rgb + texture(texture0, uv - texel * vec2(2.5, 1.5)).rgb) * 0.5;
             if (grading == 1)
             {
-                // A cheap glow: bright parts bleed into the smoothing taps' average.
-                vec3 near = texture(texture0, uv + texel * vec2(2.5, 1.5)).rgb + texture(texture0, uv - texel * vec2(2.5, 1.5)).rgb;
-                c += max(near * 0.5 - 0.8, 0.0) * 0.6;
+                // A cheap glow: bright parts bleed into their neighbours.
+                c += max(near - 0.8, 0.0) * 0.6;
                 float l = luma(c);
                 c = mix(vec3(l), c, saturation);
                 c = (c - 0.5) * contrast + 0.5;

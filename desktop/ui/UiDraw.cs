@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop.Render;
 using Platform;
 using RL = Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -101,7 +102,7 @@ static class UiDraw
         if (image.Sprite is { } sprite)
         {
             // Raylib's batch drops a custom texture when the draw mode changes under it; start a clean batch.
-            texture = UiTextures.Get(sprite).Id;
+            texture = GpuCache.Current is { } cache ? cache.Texture(sprite, TextureUse.Sprite).Id : RL.Rlgl.GetTextureIdDefault();
             RL.Rlgl.DrawRenderBatchActive();
         }
         else texture = RL.Rlgl.GetTextureIdDefault();

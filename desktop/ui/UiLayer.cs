@@ -16,11 +16,10 @@ public static class UiLayer
         loaded = true;
     }
 
-    /// <summary>Before the window closes: frees the font and the sprite textures.</summary>
+    /// <summary>Before the window closes: frees the font (sprites live in the GPU cache).</summary>
     public static void Unload()
     {
         if (!loaded) return;
-        UiTextures.Unload();
         UiFonts.Unload();
         loaded = false;
     }

@@ -234,19 +234,26 @@ public sealed class RoadNavigator : Component
         if (Vector2.DistanceSquared(lastMini.Centre, centre) < 0.01f && MathF.Abs(MathUtil.DeltaAngle(lastMini.Heading, heading)) < 0.2f
             && lastMini.Target == destination && ReferenceEquals(lastMini.Map, map)) return;
         lastMini = (centre, heading, destination, map);
+        var (texture, target, roads) = (miniTexture, destination, map);
+        // Painted when a host draws it: headless, nobody does.
+        texture.PaintWhenRead(() => PaintMiniMap(texture, roads, centre, heading, target));
+    }
+
+    void PaintMiniMap(Texture2D texture, RoadMap roads, Vector2 centre, float heading, Vector3? target)
+    {
         float mpp = MiniMapMetresAcross / MiniMapPixels;
-        MapView.Render(map, miniTexture, centre, heading, mpp, round: true);
-        if (destination is { } d)
+        MapView.Render(roads, texture, centre, heading, mpp, round: true);
+        if (target is { } d)
         {
             var at = MapView.WorldToView(new Vector2(d.X, d.Z), centre, heading, mpp, MiniMapPixels, MiniMapPixels);
             // A destination off the minimap sits on its rim, in its direction.
             var mid = new Vector2(MiniMapPixels * 0.5f);
             float limit = MiniMapPixels * 0.5f - 12f;
             if (Vector2.Distance(at, mid) > limit) at = mid + Vector2.Normalize(at - mid) * limit;
-            MapView.DrawDot(miniTexture, at, 6f, MapView.TargetColor, Color.White);
+            MapView.DrawDot(texture, at, 6f, MapView.TargetColor, Color.White);
         }
-        MapView.DrawArrowhead(miniTexture, new Vector2(MiniMapPixels * 0.5f), 0f, 9f, MapView.PlayerColor);
-        miniTexture.Apply();
+        MapView.DrawArrowhead(texture, new Vector2(MiniMapPixels * 0.5f), 0f, 9f, MapView.PlayerColor);
+        texture.Apply();
     }
 
     float FullMapMetresPerPixel()

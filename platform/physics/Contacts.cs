@@ -49,14 +49,22 @@ internal sealed class Contacts
         t.Inside.Clear();
     }
 
-    void UpdateTrigger(TriggerRecord t)
+    void UpdateTrigger(TriggerRecord t, List<BodyRecord> moving)
     {
         var shape = t.Shape(out var pos, out var ori);
         shape.CalculateBoundingBox(ori, pos, out JBoundingBox box);
-        candidates.Clear();
-        world.Solver.DynamicTree.Query(candidates, box);
-
         var own = t.OwnBody;
+        candidates.Clear();
+        if (own is null)
+        {
+            // A trigger that never moves can only meet moving bodies: test their few shapes rather than every
+            // static triangle under a chunk-sized box.
+            foreach (var rec in moving)
+                foreach (var s in rec.Body.Shapes)
+                    if (Overlaps(s.WorldBoundingBox, box)) candidates.Add(s);
+        }
+        else world.Solver.DynamicTree.Query(candidates, box);
+
         var now = new List<(EngineObject Key, Collider Other, int Order)>();
         foreach (var proxy in candidates)
         {
@@ -71,7 +79,7 @@ internal sealed class Contacts
             var sb = s.RigidBody;
             var sp = sb.Position;
             var so = sb.Orientation;
-            if (!NarrowPhase.Overlap(shape, s, ori, so, pos, sp)) continue;
+            if (!Overlap(shape, s, ori, so, pos, sp)) continue;
             if (at >= 0) now[at] = (key, cr.Collider, order);
             else now.Add((key, cr.Collider, order));
         }
@@ -95,6 +103,28 @@ internal sealed class Contacts
             else triggerEvents.Add(new(Phase.Stay, t.Collider, t.Inside[at].Other));
         }
     }
+
+    /// <summary>A sphere (a chunk's trigger) settles most cases from the other shape's box: wholly outside it, or
+    /// wholly inside. Only a box across its surface needs the exact test.</summary>
+    static bool Overlap(RigidBodyShape trigger, RigidBodyShape other, in JQuaternion ori, in JQuaternion otherOri, in JVector pos, in JVector otherPos)
+    {
+        if (trigger is SphereShape sphere)
+        {
+            var box = other.WorldBoundingBox;
+            float r2 = sphere.Radius * sphere.Radius;
+            float near = Sq(Gap(pos.X, box.Min.X, box.Max.X)) + Sq(Gap(pos.Y, box.Min.Y, box.Max.Y)) + Sq(Gap(pos.Z, box.Min.Z, box.Max.Z));
+            if (near > r2) return false;
+            float far = Sq(MathF.Max(pos.X - box.Min.X, box.Max.X - pos.X)) + Sq(MathF.Max(pos.Y - box.Min.Y, box.Max.Y - pos.Y)) + Sq(MathF.Max(pos.Z - box.Min.Z, box.Max.Z - pos.Z));
+            if (far < r2) return true;
+        }
+        return NarrowPhase.Overlap(trigger, other, ori, otherOri, pos, otherPos);
+    }
+
+    static float Gap(float p, float min, float max) => p < min ? min - p : p > max ? p - max : 0f;
+    static float Sq(float v) => v * v;
+
+    static bool Overlaps(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
     /// <summary>The collider on the rigid body's own object stands for the body (its tag and pose are the body's).</summary>
     static int PreferenceOf(ColliderRecord cr)
@@ -200,7 +230,7 @@ internal sealed class Contacts
     public void Update(List<BodyRecord> moving, List<TriggerRecord> triggers)
     {
         step++;
-        foreach (var t in triggers) UpdateTrigger(t);
+        foreach (var t in triggers) UpdateTrigger(t, moving);
         GatherCollisions(moving);
     }
 

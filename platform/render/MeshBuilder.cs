@@ -1,7 +1,8 @@
 namespace Platform;
 
-/// <summary>Builds meshes in code: primitives (static methods) and a merge of many parts with transforms and
-/// per-part colours into one mesh (an instance), so a whole city block costs a few draw calls.</summary>
+/// <summary>Builds meshes in code: primitives (static methods), and one mesh made of many parts (an instance):
+/// copies of meshes with transforms and per-part colours, and triangles, quads and fans each wound to face a given
+/// side, so a whole city block costs a few draw calls.</summary>
 public sealed class MeshBuilder
 {
     readonly List<Vector3> positions = new();
@@ -14,6 +15,61 @@ public sealed class MeshBuilder
 
     public int VertexCount => positions.Count;
     public int TriangleCount => triangles.Count / 3;
+    public IReadOnlyList<Vector3> Positions => positions;
+    public IReadOnlyList<int> Indices => triangles;
+
+    public int Vertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
+    {
+        positions.Add(position);
+        normals.Add(normal);
+        uvs.Add(uv);
+        colors.Add(color);
+        return positions.Count - 1;
+    }
+
+    /// <summary>A triangle of added vertices, wound so that its front faces along <paramref name="facing"/>.</summary>
+    public void Triangle(int a, int b, int c, Vector3 facing)
+    {
+        var cross = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+        if (Vector3.Dot(cross, facing) < 0f) (b, c) = (c, b);
+        triangles.Add(a);
+        triangles.Add(b);
+        triangles.Add(c);
+    }
+
+    /// <summary>A quad a-b-c-d (in order round its edge) facing <paramref name="n"/>.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 n, Color color,
+        Vector2 ua = default, Vector2 ub = default, Vector2 uc = default, Vector2 ud = default)
+    {
+        int i0 = Vertex(a, n, ua, color), i1 = Vertex(b, n, ub, color), i2 = Vertex(c, n, uc, color), i3 = Vertex(d, n, ud, color);
+        Triangle(i0, i1, i2, n);
+        Triangle(i0, i2, i3, n);
+    }
+
+    /// <summary>A quad facing up-ish with world-planar texture coordinates (x, z) / <paramref name="uvScale"/>.</summary>
+    public void FlatQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, float uvScale = 8f)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        if (n.Y < 0f) n = -n;
+        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+        Quad(a, b, c, d, n, color, PlanarUv(a, uvScale), PlanarUv(b, uvScale), PlanarUv(c, uvScale), PlanarUv(d, uvScale));
+    }
+
+    /// <summary>A star-shaped polygon seen from above, fanned from its first point, facing up.</summary>
+    public void Fan(IReadOnlyList<Vector3> pts, Color color, float uvScale = 8f)
+    {
+        if (pts.Count < 3) return;
+        int first = positions.Count;
+        foreach (var p in pts) Vertex(p, Vector3.UnitY, PlanarUv(p, uvScale), color);
+        for (int i = 1; i + 1 < pts.Count; i++) Triangle(first, first + i, first + i + 1, Vector3.UnitY);
+    }
+
+    /// <summary>A vertical wall strip along the ground line a→b from heights (ya0..ya1) at a to (yb0..yb1) at b.</summary>
+    public void Wall(Vector2 a, Vector2 b, float ya0, float ya1, float yb0, float yb1, Vector3 outward, Color color) =>
+        Quad(new Vector3(a.X, ya0, a.Y), new Vector3(b.X, yb0, b.Y), new Vector3(b.X, yb1, b.Y), new Vector3(a.X, ya1, a.Y), outward, color);
+
+    /// <summary>Texture coordinates that tile in world space seen from above.</summary>
+    public static Vector2 PlanarUv(Vector3 p, float scale) => new(p.X / scale, p.Z / scale);
 
     /// <summary>Adds a copy of <paramref name="mesh"/> moved by <paramref name="transform"/> (row-vector convention),
     /// its vertex colours multiplied by <paramref name="color"/>. Every sub-mesh goes into the one list.</summary>
@@ -53,6 +109,10 @@ public sealed class MeshBuilder
     /// <summary>A box of <paramref name="size"/> centred at <paramref name="center"/>, optionally rotated.</summary>
     public MeshBuilder AddBox(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null) =>
         Add(unitBox ??= Box(Vector3.One), Trs(center, rotation ?? Quaternion.Identity, size), color);
+
+    /// <summary>A box given by its centre, size, yaw and upward tilt of its length (degrees).</summary>
+    public MeshBuilder AddBox(Vector3 center, Vector3 size, float yawDegrees, Color color, float riseDegrees = 0f) =>
+        AddBox(center, size, color, Quaternion.CreateFromYawPitchRoll(yawDegrees * MathF.PI / 180f, -riseDegrees * MathF.PI / 180f, 0f));
 
     /// <summary>An upright cylinder standing on <paramref name="bottomCenter"/>.</summary>
     public MeshBuilder AddCylinder(Vector3 bottomCenter, float radius, float height, Color color) =>

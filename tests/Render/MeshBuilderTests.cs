@@ -123,6 +123,31 @@ public class MeshBuilderTests : GameTest
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quads_and_fans_face_the_side_they_are_given_and_every_sub_mesh_of_a_part_is_kept(bool reversed)
+    {
+        var b = new MeshBuilder();
+        var quad = new[] { new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(1, 1, 0), new Vector3(0, 1, 0) };
+        if (reversed) Array.Reverse(quad);
+        b.Quad(quad[0], quad[1], quad[2], quad[3], -Vector3.UnitZ, Color.White);
+        b.Fan(new[] { new Vector3(0, 2, 0), new Vector3(0, 2, 1), new Vector3(1, 2, 1), new Vector3(1, 2, 0) }, Color.White);
+        var twoParts = MeshBuilder.Box(Vector3.One);
+        var all = twoParts.Triangles;
+        twoParts.SetTriangles(all[..18], 0);
+        twoParts.SetTriangles(all[18..], 1);
+        b.Add(twoParts, Matrix4x4.CreateTranslation(5, 0, 0));
+        var m = b.ToMesh();
+
+        Assert.Equal(2 + 2 + 12, m.TriangleCount);
+        var v = m.Vertices;
+        var tris = m.Triangles;
+        Vector3 Face(int t) => Vector3.Cross(v[tris[t + 1]] - v[tris[t]], v[tris[t + 2]] - v[tris[t]]);
+        Assert.All(new[] { 0, 3 }, t => Assert.True(Face(t).Z < 0f, "the quad faces away from its side"));
+        Assert.All(new[] { 6, 9 }, t => Assert.True(Face(t).Y > 0f, "the fan faces down"));
+    }
+
     [Fact]
     public void A_big_mesh_splits_into_sixteen_bit_sections_without_losing_a_triangle()
     {
