@@ -263,7 +263,7 @@ public static class BusModelBuilder
             blinker.RightLamp = indicatorRight;
             layout.Indicators = blinker;
 
-            layout.Door = Doors(root);
+            layout.Door = Doors(root, layout);
             Wheels(root, layout);
             Anchors(root, layout);
             People(root, layout);
@@ -621,7 +621,7 @@ public static class BusModelBuilder
 
         Vector3 MirrorHead(float side) => new(side * (hw + 0.14f), H - 0.8f, zF + 0.36f);
 
-        Animator Doors(SceneObject root)
+        Animator Doors(SceneObject root, BusLayout layout)
         {
             var doorObject = new SceneObject("BusDoor", root.Transform);
             doorObject.AddComponent<global::Driving.BusDoor>();
@@ -630,21 +630,36 @@ public static class BusModelBuilder
             {
                 var group = new SceneObject(d.Name, doorObject.Transform);
                 group.Transform.LocalPosition = new Vector3(hw + 0.03f, 0, d.Z);
+                // Each door also opens on its own (a student stop opens one door): its leaves swing once more
+                // inside the whole set's swing, on "doorState" false.
+                var own = group.AddComponent<Animator>();
+                own.SetBool("doorState", true);
+                layout.DoorAnimators.Add(own);
                 float leaf = d.Width / 2f;
                 foreach (var (leafName, sign) in new[] { ("LeafFront", 1f), ("LeafRear", -1f) })
                 {
                     var o = new SceneObject(leafName, group.Transform);
                     var hinge = new Vector3(0, 0, sign * leaf);
                     o.Transform.LocalPosition = hinge;
-                    Renderer(o, LeafMesh(-sign * (leaf - 0.015f)), doors).CastShadows = true;
+                    var swing = new SceneObject("Swing", o.Transform);
+                    Renderer(swing, LeafMesh(-sign * (leaf - 0.015f)), doors).CastShadows = true;
+                    // The front leaf swings out forward, the rear leaf backward, both about their outer edge.
+                    var open = AnimatorPose.At(new Vector3(0.05f, 0, 0), new Vector3(0, -sign * 82f, 0));
                     animator.Bindings.Add(new AnimatorBinding
                     {
                         Name = $"{d.Name} {leafName}",
                         Target = $"{d.Name}/{leafName}",
                         When = AnimatorCondition.IsFalse("Close"),
                         Off = new AnimatorPose(hinge, Quaternion.Identity, Vector3.One),
-                        // The front leaf swings out forward, the rear leaf backward, both about their outer edge.
-                        On = AnimatorPose.At(hinge + new Vector3(0.05f, 0, 0), new Vector3(0, -sign * 82f, 0)),
+                        On = open with { Position = hinge + open.Position },
+                        TransitionSeconds = 0.9f,
+                    });
+                    own.Bindings.Add(new AnimatorBinding
+                    {
+                        Name = $"{leafName} alone",
+                        Target = $"{leafName}/Swing",
+                        When = AnimatorCondition.IsFalse("doorState"),
+                        On = open,
                         TransitionSeconds = 0.9f,
                     });
                 }

@@ -32,11 +32,16 @@ public static class StopPassengers
         var city = CityPlans.For(route.City);
         var destinationAhead = WalkOffPoints(city, plan);
         int driven = StoredIndex.Bus(DrivingRide.Current.Bus, BusCatalog.Count);
-        var spots = WaitingSpots(BusCatalog.Get(driven), plan, city, count, rng);
+        var obstacles = StreetObstacles(city, plan.Sign, 60f);
+        var spots = WaitingSpots(BusCatalog.Get(driven), plan, city.Roads.Edges[plan.Edge].PavementWidth, obstacles, count, rng);
 
         for (int i = 0; i < count; i++)
         {
-            var destination = destinationAhead[rng.Next(destinationAhead.Length)] + new Vector3(rng.Range(-0.4f, 0.4f), 0, rng.Range(-3f, 3f));
+            // Spread along the pavement, never across it, and clear of its trees and lamp posts.
+            var destination = destinationAhead[rng.Next(destinationAhead.Length)]
+                + plan.Pose.Forward * rng.Range(-3f, 3f) + plan.Pose.Right * rng.Range(-0.3f, 0.3f);
+            for (int step = 1; step < 12 && obstacles.Any(o => Flat(o - destination) < 0.8f); step++)
+                destination += plan.Pose.Forward * (step % 2 == 1 ? step : -step);
             int n = first + i;
             var ai = Passenger(rng, $"Passenger {plan.Index + 1}.{i + 1}", stop.Transform, spots[i], buses,
                 bus => BusWalkPaths.SeatFor(bus, route, n), destination, final: i == count - 1);
@@ -91,8 +96,13 @@ public static class StopPassengers
     }
 
     /// <summary>Spots on the pavement by the doors of the driven bus parked at the stop, facing the road, clear of
-    /// the shelter's posts and bench and of lamp posts.</summary>
-    static List<Pose> WaitingSpots(BusModelDefinition bus, BusStopPlan plan, CityPlan city, int count, SeededRandom rng)
+    /// the shelter's posts and bench and of lamp posts and trees.</summary>
+    /// <summary>Lamp posts and trees within <paramref name="radius"/> of a point.</summary>
+    static List<Vector3> StreetObstacles(CityPlan city, Vector3 near, float radius) =>
+        city.StreetLights.Select(l => l.Position).Concat(city.Trees.Select(t => t.Position))
+            .Where(p => Flat(p - near) < radius).ToList();
+
+    static List<Pose> WaitingSpots(BusModelDefinition bus, BusStopPlan plan, float width, List<Vector3> street, int count, SeededRandom rng)
     {
         var pose = plan.Pose;
         var sign = plan.Sign;
@@ -100,14 +110,12 @@ public static class StopPassengers
         Vector3 World(float x, float z) => (pose.Position + pose.Right * x + pose.Forward * z) with { Y = sign.Y };
         float signX = Vector3.Dot(sign - pose.Position, pose.Right);
         float kerbX = BusSeatPlan.KerbPoint(bus, 0).X;
-        float width = city.Roads.Edges[plan.Edge].PavementWidth;
         float outer = MathF.Max(kerbX + 0.2f, signX + width / 2f - 0.5f);
-        var lamps = city.StreetLights.Where(l => Vector3.DistanceSquared(l.Position, sign) < 900f).Select(l => l.Position).ToList();
         var obstacles = new List<Vector3>
         {
             World(signX + 0.9f, 2f), World(signX + 0.9f, -2f), World(signX - 0.8f, 2.6f),
         };
-        obstacles.AddRange(lamps);
+        obstacles.AddRange(street);
         bool Clear(Vector3 p, IEnumerable<Vector3> taken)
         {
             float x = Vector3.Dot(p - pose.Position, pose.Right), z = Vector3.Dot(p - pose.Position, pose.Forward);

@@ -40,6 +40,8 @@ public sealed class BusLayout : Component
     public List<Transform> ExtraRearWheels = new();
     /// <summary>The animator of the door marker (<c>BusDoor</c>) object: bool "Close" opens every door while false.</summary>
     public Animator? Door;
+    /// <summary>One animator per door, front door first: bool "doorState" opens that door alone while false.</summary>
+    public List<Animator> DoorAnimators = new();
     public BusIndicatorLights? Indicators;
     /// <summary>Side-mirror points, facing back along the bus: where a mirror view camera sits.</summary>
     public Transform? LeftMirror;

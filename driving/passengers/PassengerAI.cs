@@ -101,30 +101,39 @@ public class PassengerAI : Component
     public void PickAndDropPassenger(Transform[] PickOrDropPath, bool isPicked)
     {
         var points = (PickOrDropPath ?? Array.Empty<Transform>()).Where(t => t != null).Select(t => t.Position).ToArray();
-        if (points.Length < 2) Log.Warning($"{this}: walk path for bus {GameManager.instance?.curentBus} has {points.Length} points");
+        if (points.Length < 2) Log.Warning($"{this}: walk path for bus {Hub?.curentBus} has {points.Length} points");
         if (isPicked) Array.Reverse(points);
         // A boarder steps off from where it waits, so nobody jumps to the first kerb point.
         else if (points.Length > 0) points[0] = Transform.Position;
+        greeted = false;
         var tween = Transform.DoPath(points, PickUpDuration, pt, lookAhead: 0f, keepLevel: true);
         tween.SetEase(ease);
         tween.OnWaypointChange(i => WaypointReached(i, isPicked));
         tween.OnComplete(() => WalkEnded(isPicked));
+        // The stride keeps pace with the walk, so feet never slide over the ground.
+        Pace(PickUpDuration > 0f ? tween.Length / PickUpDuration : 0f);
         CurrrentTween = tween;
         tween.Play();
     }
 
+    bool greeted;
+
+    void OfferClosing()
+    {
+        var hub = Hub;
+        hub?.PassengerPickAndDropButton?.SetActive(true);
+        hub?.doorIcon?.SetBool("Pick", false);
+    }
+
     void WaypointReached(int index, bool isPicked)
     {
-        var hub = GameManager.instance;
+        var hub = Hub;
         if (index == 0 && hub?.KovCam is { } cam && cam.CameraMode != VehicleCameraMode.Cinematic)
             cam.CameraMode = VehicleCameraMode.Fixed;
         if (!isPicked && index == currentWaypointPickIndex)
         {
-            if (finalPassenger)
-            {
-                hub?.PassengerPickAndDropButton?.SetActive(true);
-                hub?.doorIcon?.SetBool("Pick", false);
-            }
+            greeted = true;
+            if (finalPassenger) OfferClosing();
             PassengerHello();
         }
         if (isPicked && index == currentWaypointDropIndex) PassengerThankU();
@@ -132,27 +141,38 @@ public class PassengerAI : Component
 
     void WalkEnded(bool isPicked)
     {
-        var hub = GameManager.instance;
+        var hub = Hub;
         if (!isPicked)
         {
-            AnimationOnSettingInBus();
-            int bus = hub?.curentBus ?? 0;
-            if (hub != null && (uint)bus < (uint)hub.Bus.Length && hub.Bus[bus] != null)
+            // A path too short to reach the greeting must not leave the door without its closing button.
+            if (finalPassenger && !greeted)
             {
-                Transform.SetParent(hub.Bus[bus].Transform, keepWorldPose: true);
-                if ((uint)bus < (uint)seat.Length && seat[bus] is { } place)
-                {
-                    Transform.LocalPosition = place.LocalPosition;
-                    Transform.LocalRotation = place.LocalRotation;
-                }
-                else Log.Warning($"{this}: no seat for bus {bus}; it rides where its walk ended");
+                Log.Warning($"{this}: its walk ended before waypoint {currentWaypointPickIndex}; the door button returns now");
+                OfferClosing();
+            }
+            AnimationOnSettingInBus();
+            Pace(0f);
+            if (hub == null || hub.Bus.Length == 0) return;
+            int bus = Clamped(hub.curentBus, hub.Bus.Length, "bus");
+            if (hub.Bus[bus] == null) return;
+            Transform.SetParent(hub.Bus[bus].Transform, keepWorldPose: true);
+            if (seat.Length == 0) { Log.Warning($"{this}: no seats; it rides where its walk ended"); return; }
+            if (seat[Clamped(bus, seat.Length, "seat")] is { } place)
+            {
+                Transform.LocalPosition = place.LocalPosition;
+                Transform.LocalRotation = place.LocalRotation;
             }
             return;
         }
+        Pace(0f);
         if (Agent != null)
         {
             Agent.Enabled = true;
-            if (finalDestination != null) Agent.SetDestination(finalDestination.Position);
+            if (finalDestination != null)
+            {
+                Agent.SetDestination(finalDestination.Position);
+                Pace(Agent.Speed);
+            }
         }
         Invoke(nameof(DeActivatePassenger), HideAfterAlighting);
         Transform.SetParent(null, keepWorldPose: true);
@@ -160,12 +180,23 @@ public class PassengerAI : Component
         hub?.FinalStopToOpenDoor();
     }
 
-    /// <summary>The walk path made for the driven bus; an unknown bus index keeps the last one.</summary>
+    int Clamped(int bus, int count, string what)
+    {
+        if ((uint)bus < (uint)count) return bus;
+        int clamped = Math.Clamp(bus, 0, count - 1);
+        Log.Warning($"{this}: bus {bus} is outside its {count} {what} entries; using {clamped}");
+        return clamped;
+    }
+
+    /// <summary>The walk path made for the driven bus; an unknown bus index keeps the last one (or, before any walk,
+    /// takes the nearest bus's).</summary>
     public Transform[] PathOfWhichBus()
     {
-        int bus = GameManager.instance?.curentBus ?? 0;
-        var path = bus switch { 0 => B1, 1 => B2, 2 => B3, 3 => B4, 4 => B5, 5 => B6, 6 => B7, 7 => B8, 8 => B9, _ => null };
-        if (path != null) currentPath = path;
+        int bus = Hub?.curentBus ?? 0;
+        var paths = new[] { B1, B2, B3, B4, B5, B6, B7, B8, B9 };
+        if ((uint)bus < (uint)paths.Length) currentPath = paths[bus];
+        else if (currentPath.Length == 0) currentPath = paths[Clamped(bus, paths.Length, "walk path")];
+        else Log.Warning($"{this}: bus {bus} has no walk path; keeping the last one");
         return currentPath;
     }
 
@@ -177,21 +208,45 @@ public class PassengerAI : Component
 
     public void DeActivatePassenger() => Owner.SetActive(false);
 
-    public void PassengerHello() => Speak(Charactertype switch
+    public void PassengerHello()
     {
-        CharacterType.Children => SoundManagerTorvel_9.instance?.HelloChild,
-        CharacterType.Men => SoundManagerTorvel_9.instance?.HelloMale,
-        CharacterType.Women => SoundManagerTorvel_9.instance?.HelloFeMale,
-        _ => null,
-    });
+        var sounds = SoundManagerTorvel_9.instance;
+        Cue("Greeting", sounds?.HelloChild, sounds?.HelloMale, sounds?.HelloFeMale);
+    }
 
-    public void PassengerThankU() => Speak(Charactertype switch
+    public void PassengerThankU()
     {
-        CharacterType.Children => SoundManagerTorvel_9.instance?.ThankYouChild,
-        CharacterType.Men => SoundManagerTorvel_9.instance?.ThankYouMale,
-        CharacterType.Women => SoundManagerTorvel_9.instance?.ThankYouFeMale,
-        _ => null,
-    });
+        var sounds = SoundManagerTorvel_9.instance;
+        Cue("Thanking", sounds?.ThankYouChild, sounds?.ThankYouMale, sounds?.ThankYouFeMale);
+    }
+
+    void Cue(string gesture, AudioClip? child, AudioClip? man, AudioClip? woman)
+    {
+        Gesture(gesture);
+        Speak(Charactertype switch
+        {
+            CharacterType.Children => child,
+            CharacterType.Men => man,
+            CharacterType.Women => woman,
+            _ => null,
+        });
+    }
+
+    /// <summary>How long the wave of a greeting or the nod of a thanks lasts.</summary>
+    public const float GestureSeconds = 1.5f;
+
+    // The figure waves or nods along with the words, spoken or not.
+    void Gesture(string parameter)
+    {
+        animator?.SetBool(parameter, true);
+        Invoke(nameof(EndGestures), GestureSeconds);
+    }
+
+    public void EndGestures()
+    {
+        animator?.SetBool("Greeting", false);
+        animator?.SetBool("Thanking", false);
+    }
 
     void Speak(AudioClip? clip)
     {
@@ -233,5 +288,13 @@ public class PassengerAI : Component
     }
 
     // Once off the bus and at its destination the passenger stands instead of walking on the spot.
-    void StandAtDestination() => animator?.SetInteger("CurrentState", 2);
+    void StandAtDestination()
+    {
+        Pace(0f);
+        animator?.SetInteger("CurrentState", 2);
+    }
+
+    void Pace(float metresPerSecond) => animator?.SetFloat("Speed", metresPerSecond);
+
+    static GameManager? Hub => GameManager.instance != null ? GameManager.instance : null;
 }

@@ -7,8 +7,10 @@ public enum WalkStyle { Men, Women, HighHeel, Old, Child }
 /// scripts set them:
 /// integer "State" (drivers): 1 walking, 2 seated;
 /// integer "CurrentState" (passengers): 6, 12, 13, 14 walking (women, men, high heels, old), 7, 9, 10, 11, 3, 4 seated
-/// (9 leaning forward), anything else standing;
+/// (9 leaning forward),
+/// 1 and 3 talking (a hand gesturing, the head turning), anything else standing;
 /// bool "IsStanding" (students and parents): once set, false sits and true stands; bool "Greeting" waves;
+/// bool "Thanking" nods with a little bow;
 /// bools "IsWalking" and "IsSitting" and float "Speed" (metres a second, &gt; 0 walks at that pace) for any other caller.
 /// Changes blend over a fraction of a second; time is the animator's (scaled unless it runs unscaled), so a
 /// paused game holds the pose. The figure's origin stays on the floor under its feet; seated, the thighs lie
@@ -31,7 +33,7 @@ public sealed class FigureMotion : Component
     public float WalkWeight { get; private set; }
     /// <summary>Gait cycles walked so far (the fraction is the place in the stride).</summary>
     public float Cycle { get; private set; }
-    float greet, lean, waveClock;
+    float greet, lean, waveClock, talk, thank, talkClock;
 
     /// <summary>The walk used when the parameters do not name one ("State" 1, "IsWalking", "Speed").</summary>
     public WalkStyle DefaultWalk = WalkStyle.Men;
@@ -72,10 +74,10 @@ public sealed class FigureMotion : Component
     }
 
     /// <summary>What the parameters ask for now.</summary>
-    (bool Walk, bool Sit, WalkStyle Style, bool Lean, bool Greet, float Speed) Wanted()
+    (bool Walk, bool Sit, WalkStyle Style, bool Lean, bool Greet, float Speed, bool Talk, bool Thank) Wanted()
     {
         var a = animator;
-        if (a is null) return (false, false, DefaultWalk, false, false, 0f);
+        if (a is null) return (false, false, DefaultWalk, false, false, 0f, false, false);
         int state = a.GetInteger("State");
         int current = a.GetInteger("CurrentState");
         float speed = a.GetFloat("Speed");
@@ -83,7 +85,7 @@ public sealed class FigureMotion : Component
         bool walk = state == 1 || current is 6 or 12 or 13 or 14 || a.GetBool("IsWalking") || speed > 0.01f;
         bool sit = !walk && (state == 2 || current is 3 or 4 or 7 or 9 or 10 or 11 || a.GetBool("IsSitting")
             || (a.HasParameter("IsStanding") && !a.GetBool("IsStanding")));
-        return (walk, sit, style, sit && current == 9, a.GetBool("Greeting"), speed);
+        return (walk, sit, style, sit && current == 9, a.GetBool("Greeting"), speed, !walk && current is 1 or 3, a.GetBool("Thanking"));
     }
 
     /// <summary>Moves the blends and the gait on by <paramref name="dt"/> seconds and writes the pose.</summary>
@@ -97,6 +99,9 @@ public sealed class FigureMotion : Component
         WalkWeight = MathUtil.MoveTowards(WalkWeight, want.Walk ? 1f : 0f, dt / WalkSeconds);
         greet = MathUtil.MoveTowards(greet, want.Greet ? 1f : 0f, dt / GreetSeconds);
         lean = MathUtil.MoveTowards(lean, want.Lean ? 1f : 0f, dt / SitSeconds);
+        talk = MathUtil.MoveTowards(talk, want.Talk ? 1f : 0f, dt / GreetSeconds);
+        thank = MathUtil.MoveTowards(thank, want.Thank ? 1f : 0f, dt / GreetSeconds);
+        if (talk > 0f) talkClock += dt; else talkClock = 0f;
         var g = Gait.Of(want.Style);
         float stride = (body?.Height ?? 1.75f) * 0.8f;
         float rate = want.Speed > 0.01f ? want.Speed / stride : g.Cadence;
@@ -118,9 +123,11 @@ public sealed class FigureMotion : Component
         float bob = w * 0.018f * (MathF.Cos(2f * phase) - 1f);
         hips!.LocalPosition = hipsRest + sitOffset * s + new Vector3(0, bob, 0);
         hips.LocalRotation = MathUtil.Euler(0, w * 5f * MathF.Sin(phase), 0);
-        float torsoPitch = w * g.Stoop - s * 6f + lean * 20f;
+        float torsoPitch = w * g.Stoop - s * 6f + lean * 20f + thank * 8f;
         torso!.LocalRotation = MathUtil.Euler(torsoPitch, -w * 8f * MathF.Sin(phase), 0);
-        if (head is not null) head.LocalRotation = MathUtil.Euler(-torsoPitch * 0.6f, 0, 0);
+        // Talking turns the head from side to side now and then; thanking nods.
+        float headYaw = talk * 14f * MathF.Sin(talkClock * 0.9f);
+        if (head is not null) head.LocalRotation = MathUtil.Euler(-torsoPitch * 0.6f + thank * 16f, headYaw, 0);
 
         for (int side = 0; side < 2; side++)
         {
@@ -144,6 +151,12 @@ public sealed class FigureMotion : Component
             float roll = outward * (5f + s * 4f);
             var shoulderRot = MathUtil.Euler(shoulder, 0, roll);
             var elbowRot = MathUtil.Euler(elbow, 0, 0);
+            if (side == 0 && talk > 0f)
+            {
+                // A talker's hand comes up in front and moves with the words.
+                shoulderRot = Quaternion.Slerp(shoulderRot, MathUtil.Euler(-25f, 0, -8f), talk);
+                elbowRot = Quaternion.Slerp(elbowRot, MathUtil.Euler(-70f + 12f * MathF.Sin(talkClock * 4.3f), 0, 0), talk);
+            }
             if (side == 1 && greet > 0f)
             {
                 // A wave: the arm raised to the side, the forearm rocking.

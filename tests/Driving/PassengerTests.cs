@@ -84,10 +84,13 @@ public class PassengerTests : GameTest
         Assert.Equal(PassengerAI.CalledState, State(p));
         StepSeconds(0.1f);
         Assert.Equal(12, State(p));
+        // The stride keeps the walk's pace.
+        Assert.Equal(((PathTween)p.CurrrentTween!).Length / 7f, p.animator!.GetFloat("Speed"), 3);
         StepSeconds(6.8f);
         Assert.Null(p.Transform.Parent);
         StepSeconds(0.2f);
         Assert.Equal(10, State(p));
+        Assert.Equal(0f, p.animator.GetFloat("Speed"));
         Assert.Same(bus.Transform, p.Transform.Parent);
         Assert.True(Vector3.Distance(seat.LocalPosition, p.Transform.LocalPosition) < 1e-4f);
         Assert.True(Quaternion.Dot(seat.LocalRotation, p.Transform.LocalRotation) > 0.9999f);
@@ -115,6 +118,7 @@ public class PassengerTests : GameTest
         Assert.True(Vector3.Distance(path[0].Position, p.Transform.Position) < 0.1f);
         Assert.True(p.Agent!.Enabled);
         Assert.Equal(new Vector3(30, 0.15f, 30), p.Agent.Destination);
+        Assert.Equal(p.Agent.Speed, p.animator!.GetFloat("Speed"));
         Assert.Equal(7f - PassengerAI.DurationCutAfterAlighting, p.PickUpDuration, 3);
 
         StepSeconds(29.5f);
@@ -149,6 +153,20 @@ public class PassengerTests : GameTest
         Assert.All(seen.Where(s => s.Index >= 4), s => Assert.Equal(!final, s.Pick));
         Assert.All(seen.Where(s => s.Index < 4), s => Assert.Null(s.Clip));
         Assert.All(seen.Where(s => s.Index >= 4), s => Assert.Equal(sound ? sounds.HelloFeMale : null, s.Clip));
+    }
+
+    [Fact]
+    public void A_final_passenger_whose_path_is_too_short_to_greet_still_brings_the_door_button_back_when_seated()
+    {
+        var p = Passenger(final: true);
+        p.B1 = path[^3..];
+        p.PickUpPassenger();
+        StepSeconds(7.4f);
+        Assert.False(button.ActiveSelf);
+        StepSeconds(0.2f);
+        Assert.True(button.ActiveSelf);
+        Assert.False(icon.GetBool("Pick"));
+        Assert.Contains(Log.Recent(), l => l.Text.Contains("the door button returns now"));
     }
 
     [Fact]

@@ -115,6 +115,39 @@ public class FigureTests : GameTest
         Assert.True(Pointing(figure, FigureBones.UpperLeg(0)).Y < -0.99f);
     }
 
+    [Theory]
+    [InlineData("CurrentState", 1)]
+    [InlineData("CurrentState", 3)]
+    [InlineData("Thanking", 1)]
+    [InlineData("Greeting", 1)]
+    public void Talking_raises_a_hand_thanking_nods_and_greeting_waves_then_each_ends(string parameter, int value)
+    {
+        var figure = FigureBuilder.Build(FigureLook.Passenger(FigureKind.Man));
+        var a = AnimatorOf(figure);
+        StepFrames();
+        Vector3 Forearm() => Pointing(figure, FigureBones.LowerArm(0));
+        Vector3 Gaze() => Bone(figure, FigureBones.Head).TransformDirection(Vector3.UnitZ);
+        Vector3 WavingArm() => Pointing(figure, FigureBones.UpperArm(1));
+        Assert.True(Forearm().Y < -0.8f && MathF.Abs(Gaze().Y) < 0.1f && WavingArm().Y < -0.8f, "stands at rest");
+
+        void Set(bool on)
+        {
+            if (parameter == "CurrentState") a.SetInteger(parameter, on ? value : 2);
+            else a.SetBool(parameter, on);
+        }
+        Set(true);
+        StepSeconds(1f);
+        switch (parameter)
+        {
+            case "CurrentState": Assert.True(Forearm().Z > 0.7f, $"forearm {Forearm()}"); break;
+            case "Thanking": Assert.True(Gaze().Y < -0.25f, $"gaze {Gaze()}"); break;
+            default: Assert.True(WavingArm().Y > 0.5f, $"arm {WavingArm()}"); break;
+        }
+        Set(false);
+        StepSeconds(1f);
+        Assert.True(Forearm().Y < -0.8f && MathF.Abs(Gaze().Y) < 0.1f && WavingArm().Y < -0.8f, "back at rest");
+    }
+
     [Fact]
     public void A_copy_of_a_figure_moves_its_own_body()
     {
