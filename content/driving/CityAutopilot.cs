@@ -1,3 +1,4 @@
+using System.Numerics;
 using Core;
 using Driving;
 using Menu;
@@ -68,6 +69,13 @@ public sealed class CityAutopilot : Component
                 Brake(bus);
                 if (DoorButtonShowing(hub) && hub.doorIcon?.GetBool("Pick") != false)
                 {
+                    // The door cycle's camera circles from where it stands; held still ahead of the bus, it looks
+                    // along the door side, where the boarders walk, clear of the buildings beside the pavement.
+                    if (HoldAtFirstDoor && hub.KovCam is { } doorCamera)
+                    {
+                        doorCamera.Transform.Position = bus.Transform.Position + bus.Transform.Forward * 18f + bus.Transform.Right * 1.5f + Vector3.UnitY * 4f;
+                        doorCamera.CinematicSpeed = 0f;
+                    }
                     TapDoor(hub);
                     phase = HoldAtFirstDoor ? Phase.Holding : Phase.DoorOpen;
                 }

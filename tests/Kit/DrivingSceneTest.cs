@@ -8,7 +8,7 @@ namespace Tests.Kit;
 
 /// <summary>Base of scenario tests on the real driving scene "City", built over a tiny seeded test town that
 /// stands in for city1: one chunk, one route of 470 m with three stops, one traffic light on the way. Its verbs
-/// read as a player's steps. Verbs for what the scene cannot do yet say so when called, and name what fills them in.</summary>
+/// read as a player's steps, the door among them through the real door button.</summary>
 public abstract class DrivingSceneTest : GameTest
 {
     /// <summary>The city number the test town is driven under.</summary>
