@@ -140,13 +140,7 @@ public static class CityScene
         var navigator = new SceneObject("Navigator").AddComponent<RoadNavigator>();
         navigator.Player = buses[chosenBus].Transform;
         navigator.SetMap(CityMaps.BuildMap(plan));
-        navigator.MapButtonHandler = () =>
-        {
-            bool opening = navigator.Mode != NavigatorMode.FullMap;
-            hub.HideButtons(hub.FullMapHideIcon, !opening);
-            if (opening) navigator.ShowFullMap();
-            else navigator.ShowNavigator();
-        };
+        navigator.Owner.AddComponent(new NavigatorMap { Navigator = navigator, slider = MapZoomSlider.Build(navigator) });
         new SceneObject("DrivingKeys").AddComponent(new DrivingKeys { Camera = follow, Navigator = navigator });
     }
 
