@@ -76,6 +76,7 @@ public static class CityScene
         var levelPlay = new LevelPlay();
         // Before the hub is added: its creation step hides the controls that wait for the driver.
         var hud = DrivingHud.Build(null, hub, levelPlay);
+        MirrorCameras.Build(buses[chosenBus], hud.Mirrors, hub);
         hubObject.AddComponent(hub);
         hubObject.AddComponent<DamageRule>();
         RespawnZone.Build(hub);

@@ -126,6 +126,20 @@ public class PauseScreenTests : DrivingSceneTest
             seen.Add(string.Concat(Hub.Mirror.Select(m => m.ActiveSelf ? "1" : "0")));
         }
         Assert.Equal(new[] { "10", "11", "00", "10" }, seen);
+
+        // Only a shown mirror's camera draws, and not every frame.
+        var views = SceneObject.FindObjectsOfType<MirrorView>(includeInactive: true).OrderBy(v => v.Slot).ToArray();
+        Assert.Equal(2, views.Length);
+        var drawn = new int[2];
+        for (int f = 0; f < MirrorView.FrameInterval * 4; f++)
+        {
+            StepFrames();
+            for (int i = 0; i < 2; i++) if (views[i].Lens!.Enabled) drawn[i]++;
+        }
+        Assert.Equal(4, drawn[0]);
+        Assert.Equal(0, drawn[1]);
+        var glass = Hub.Mirror[0].Transform.Find("MirrorView")!.Owner.GetComponent<Image>()!;
+        Assert.Same(views[0].Lens!.TargetTexture, glass.Picture);
     }
 
     [Fact]
