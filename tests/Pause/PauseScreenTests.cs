@@ -70,6 +70,24 @@ public class PauseScreenTests : DrivingSceneTest
     }
 
     [Fact]
+    public void With_no_menu_scene_the_menu_button_says_so_and_the_pause_stays_and_restart_starts_the_route_afresh()
+    {
+        StartRide();
+        var first = Hub;
+        Pause();
+        Assert.False(SceneManager.IsRegistered(Hub.MenuScene));
+        PressButton("PauseMenuButton");
+        Assert.True(FindObject("MenuMissingNote").ActiveInHierarchy);
+        Assert.True(Hub.pausePannel!.ActiveSelf);
+        Assert.Equal(0f, GameTime.TimeScale);
+
+        PressButton("RestartButton");
+        RunUntil(() => GameManager.instance != null && !ReferenceEquals(GameManager.instance, first), 20f, "the driving scene comes up again");
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.False(Hub.pausePannel!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_wrong_parking_OK_lets_no_time_run_behind_a_showing_pause_screen()
     {
         StartRide();
