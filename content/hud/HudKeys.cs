@@ -24,6 +24,7 @@ public static class HudKeys
         new(Key.X, "X", "right indicator", _ => DrivingKeys.Press(DrivingKeys.HudButton("IndicatorRight")), PadButton.DpadRight),
         new(Key.H, "H", "hazards", _ => DrivingKeys.Press(DrivingKeys.HudButton("IndicatorBoth")), PadButton.RightStick),
         new(Map, "M", "map", keys => keys.Navigator?.PressMapButton()),
+        new(Key.V, "V", "mirrors", _ => DrivingKeys.Press(DrivingKeys.HudButton("MirrorButton"))),
         new(Key.G, "G", "refuel", _ => DrivingKeys.Press(GameManager.instance?.FuelButton), PadButton.LeftStick),
         new(Key.R, "R", "repair", _ => DrivingKeys.Press(GameManager.instance?.RepairButton), PadButton.FaceUp),
         new(Key.T, "T", "respawn", _ => DrivingKeys.Press(GameManager.instance?.RespawnButton), PadButton.Select),

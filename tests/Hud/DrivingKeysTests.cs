@@ -49,6 +49,7 @@ public class DrivingKeysTests : GameTest
             ["camera"] = () => hub.KovCam!.CameraMode,
             ["map"] = () => navigator.Mode,
             ["pause"] = () => hub.IsPaused,
+            ["mirrors"] = () => hub.CurrentMirrorIndex,
             ["refuel"] = () => bus.FuelTank,
             ["repair"] = () => AddImplimantation._instance!.rewardtype,
             ["respawn"] = () => hub.RespawnButton.ActiveSelf,
