@@ -23,6 +23,8 @@ public sealed record LaunchRequest
     public bool AutopilotDoor { get; init; }
     /// <summary>The follow camera's view the driving scene starts in, skipping the opening flight.</summary>
     public VehicleCameraMode? Camera { get; init; }
+    /// <summary>What the driving scene opens once the bus is released.</summary>
+    public Content.Driving.DrivingScreen? Open { get; init; }
     public bool ListScenes { get; init; }
     public bool Help { get; init; }
     public string? HudShow { get; init; }
@@ -72,6 +74,8 @@ public static class GameCommandLine
     static readonly Option<bool> BenchmarkBareOption = new("--benchmark-bare") { Description = "with --benchmark-frames: also time the same draw list in plain Raylib, in blocks between our own frames" };
     static readonly Option<int?> BenchmarkProfileOption = Checked("--benchmark-profile", $"with --benchmark-frames: frames profiled pass by pass after the timed ones (default {new HostOptions().BenchmarkProfile}, 0 for none)", "N",
         Between(0, int.MaxValue), "is not a number of frames (0 or more)");
+    static readonly Option<Content.Driving.DrivingScreen?> OpenOption = Named<Content.Driving.DrivingScreen>("--open",
+        "the driving scene opens the pause screen, the full map or both mirrors once the bus is released (for pictures)");
     static readonly Option<bool> AutopilotOption = new("--autopilot") { Description = "drive the route by itself once the bus is released (for frame times while moving)" };
     static readonly Option<string?> HudShowOption = Checked<string?>("--hud-show", $"HudPreview: one panel over the driving controls ({string.Join(", ", HudPanels)})", "PANEL",
         text => HudPanels.FirstOrDefault(p => p.Equals(text, StringComparison.OrdinalIgnoreCase)), $"is not a panel ({string.Join(", ", HudPanels)})");
@@ -87,7 +91,7 @@ public static class GameCommandLine
         var root = new RootCommand("City Bus: drive a city bus. Close the window to quit.")
         {
             SceneOption, ListScenesOption, CityOption, TimeOption, WeatherOption, ScreenshotOption, FramesOption,
-            SizeOption, QualityOption, BenchmarkFramesOption, BenchmarkWarmupOption, BenchmarkBareOption, BenchmarkProfileOption, AutopilotOption, AutopilotDoorOption, CameraOption,
+            SizeOption, QualityOption, BenchmarkFramesOption, BenchmarkWarmupOption, BenchmarkBareOption, BenchmarkProfileOption, AutopilotOption, AutopilotDoorOption, CameraOption, OpenOption,
             HudShowOption, FigureFocusOption, SkyHourOption,
         };
         // The game has no version to report yet; help is the only built-in option.
@@ -149,6 +153,7 @@ public static class GameCommandLine
             Autopilot = Value(AutopilotOption),
             AutopilotDoor = Value(AutopilotDoorOption),
             Camera = Value(CameraOption),
+            Open = Value(OpenOption),
             ListScenes = Value(ListScenesOption),
             Help = result.Action is HelpAction,
             HudShow = Value(HudShowOption),

@@ -57,6 +57,13 @@ public static class Program
                 if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("StartCameraView").AddComponent(new Content.Driving.StartCameraView { Mode = view });
             };
         }
+        if (request.Open is { } screen)
+        {
+            SceneManager.SceneLoaded += loaded =>
+            {
+                if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("OpenOnRelease").AddComponent(new Content.Driving.OpenOnRelease { Screen = screen });
+            };
+        }
         return DesktopHost.Run(request.Host with { Scene = scene }, new GameWindowHooks());
     }
 

@@ -76,6 +76,7 @@ public static class CityScene
         var levelPlay = new LevelPlay();
         // Before the hub is added: its creation step hides the controls that wait for the driver.
         var hud = DrivingHud.Build(null, hub, levelPlay);
+        MirrorCameras.Build(buses[chosenBus], hud.Mirrors, hub);
         hubObject.AddComponent(hub);
         hubObject.AddComponent<DamageRule>();
         RespawnZone.Build(hub);
@@ -140,13 +141,7 @@ public static class CityScene
         var navigator = new SceneObject("Navigator").AddComponent<RoadNavigator>();
         navigator.Player = buses[chosenBus].Transform;
         navigator.SetMap(CityMaps.BuildMap(plan));
-        navigator.MapButtonHandler = () =>
-        {
-            bool opening = navigator.Mode != NavigatorMode.FullMap;
-            hub.HideButtons(hub.FullMapHideIcon, !opening);
-            if (opening) navigator.ShowFullMap();
-            else navigator.ShowNavigator();
-        };
+        navigator.Owner.AddComponent(new NavigatorMap { Navigator = navigator, slider = MapZoomSlider.Build(navigator) });
         new SceneObject("DrivingKeys").AddComponent(new DrivingKeys { Camera = follow, Navigator = navigator });
     }
 

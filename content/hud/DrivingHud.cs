@@ -35,7 +35,7 @@ public static class DrivingHud
         // Drawn above the navigator.
         panelsObj.AddComponent(new Canvas { SortOrder = 10 });
         var wrongParkOk = WrongParkPanel.Build(panelsObj.Transform, hub);
-        var pause = PausePanel.Build(panelsObj.Transform, hub);
+        var pause = PausePanel.Build(panelsObj.Transform, hub, play);
         var results = ResultsPanel.Build(panelsObj.Transform, hub);
         var loadingBar = LoadingOverlay.Build(root, play);
 
@@ -45,6 +45,8 @@ public static class DrivingHud
         hub.FullMapHideIcon = groups;
         hub.HideButtonsInStart = new[] { driverButtons.EngineStart, hub.SeatBuilt!.Owner, street.Indicators };
         hub.UiButtonsControlButtons = new[] { controls.Steering, controls.Pedals, street.Indicators };
+        readouts.PauseButton.OnClick += () => hub.Paused(true);
+        viewButtons.MirrorButton.OnClick += hub.ToggleMirrors;
 
         return new DrivingHudObjects
         {

@@ -19,17 +19,26 @@ public static class HudKeys
         new(Camera, "C", "camera", keys => keys.Camera?.ChangeCamera()),
         new(Key.B, "B", "board", _ => DrivingKeys.Press(DrivingKeys.HudButton("BoardButton")), PadButton.FaceDown),
         new(Key.I, "I", "engine", _ => DrivingKeys.Press(DrivingKeys.HudButton("EngineStartButton")), PadButton.FaceRight),
-        new(Key.K, "K", "belt", _ => DrivingKeys.Press(DrivingKeys.HudButton("SeatBuilt")), PadButton.Start),
+        new(Key.K, "K", "belt", _ => DrivingKeys.Press(DrivingKeys.HudButton("SeatBuilt"))),
         new(Key.Z, "Z", "left indicator", _ => DrivingKeys.Press(DrivingKeys.HudButton("IndicatorLeft")), PadButton.DpadLeft),
         new(Key.X, "X", "right indicator", _ => DrivingKeys.Press(DrivingKeys.HudButton("IndicatorRight")), PadButton.DpadRight),
         new(Key.H, "H", "hazards", _ => DrivingKeys.Press(DrivingKeys.HudButton("IndicatorBoth")), PadButton.RightStick),
         new(Map, "M", "map", keys => keys.Navigator?.PressMapButton()),
+        new(Key.V, "V", "mirrors", _ => DrivingKeys.Press(DrivingKeys.HudButton("MirrorButton"))),
         new(Key.G, "G", "refuel", _ => DrivingKeys.Press(GameManager.instance?.FuelButton), PadButton.LeftStick),
         new(Key.R, "R", "repair", _ => DrivingKeys.Press(GameManager.instance?.RepairButton), PadButton.FaceUp),
         new(Key.T, "T", "respawn", _ => DrivingKeys.Press(GameManager.instance?.RespawnButton), PadButton.Select),
+        new(Key.Escape, "Esc/P", "pause", _ => TogglePause(), PadButton.Start, Key.P),
         // Last: opening the door hides the driving controls the keys above press.
         new(Door, "F", "door", _ => DrivingKeys.Press(GameManager.instance?.PassengerPickAndDropButton)),
     };
+
+    /// <summary>Pauses through the pause button (so only while it shows), or resumes.</summary>
+    static void TogglePause()
+    {
+        if (GameManager.instance is { IsPaused: true } hub) hub.Paused(false);
+        else DrivingKeys.Press(DrivingKeys.HudButton("PauseButton"));
+    }
 
     /// <summary>"C camera · Z left indicator · …", the lines shown under the readouts.</summary>
     public static string HintText()
@@ -41,9 +50,9 @@ public static class HudKeys
 }
 
 /// <summary>One key of the driving scene: the key read, how the hint writes it, what it does, the press, and the
-/// gamepad button that does the same; a key whose behaviour reads the key itself (the vehicle's driving keys) has
+/// gamepad button and a second key that do the same; a key whose behaviour reads the key itself (the vehicle's driving keys) has
 /// no press here.</summary>
-public sealed record HudKey(Key Key, string Keys, string Action, Action<DrivingKeys>? Press, PadButton? Pad = null);
+public sealed record HudKey(Key Key, string Keys, string Action, Action<DrivingKeys>? Press, PadButton? Pad = null, Key? Also = null);
 
 /// <summary>Answers the keys of <see cref="HudKeys.Hints"/> in the driving scene, on the objects they work on.</summary>
 public sealed class DrivingKeys : Component
@@ -57,7 +66,7 @@ public sealed class DrivingKeys : Component
     protected override void OnUpdate()
     {
         foreach (var key in HudKeys.Hints)
-            if (key.Press is { } press && (Input.GetKeyDown(key.Key) || key.Pad is { } pad && Input.GetPadButtonDown(pad))) press(this);
+            if (key.Press is { } press && (Input.GetKeyDown(key.Key) || key.Also is { } also && Input.GetKeyDown(also) || key.Pad is { } pad && Input.GetPadButtonDown(pad))) press(this);
     }
 
     /// <summary>Presses an on-screen button from a key: only while it is shown and usable, as a tap would.</summary>

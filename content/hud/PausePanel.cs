@@ -29,10 +29,11 @@ public sealed record PausePanel
     public required Button ResumeButton { get; init; }
     public required Button RestartButton { get; init; }
     public required Button MenuButton { get; init; }
+    public required PauseMenu Menu { get; init; }
     public Texture2D SelectedSprite => HudIcons.ChoiceSelected;
     public Texture2D NormalSprite => HudIcons.ChoiceNormal;
 
-    public static PausePanel Build(Transform panels, GameManager hub)
+    public static PausePanel Build(Transform panels, GameManager hub, LevelPlay play)
     {
         var (panel, card) = Modal(panels, "pausePannel", new Vector2(700, 580));
         UiFactory.Label(card, "Title", "PAUSED", 34, UiRect.Top, new Vector2(0, 20), new Vector2(400, 44));
@@ -55,10 +56,15 @@ public sealed record PausePanel
         var resume = Pill(card, "ResumeButton", "RESUME", null, UiRect.Bottom, new Vector2(-200, -24), new Vector2(180, 56), Go, 22);
         var restart = Pill(card, "RestartButton", "RESTART", null, UiRect.Bottom, new Vector2(0, -24), new Vector2(180, 56), GlassLight, 22);
         var menu = Pill(card, "PauseMenuButton", "MENU", null, UiRect.Bottom, new Vector2(200, -24), new Vector2(180, 56), GlassLight, 22);
+        var menuMissing = UiFactory.Label(card, "MenuMissingNote", "The menu is not part of this build yet", 18, UiRect.Bottom, new Vector2(0, -88), new Vector2(560, 28), TextAlign.Center, Muted);
+        menuMissing.Owner.SetActive(false);
         panel.SetActive(false);
         hub.pausePannel = panel;
+        var settings = Wire(panel, hub, play, modes, gearbox, abs, sound, music, pp, quality, resume, restart, menu);
+        settings.MenuMissingNote = menuMissing.Owner;
         return new PausePanel
         {
+            Menu = settings,
             ArrowButton = modes[0], steerButton = modes[1], GyroButton = modes[2],
             DriveAutoBtn = gearbox[0], DriveManualBtn = gearbox[1],
             AbsOnBtn = abs[0], AbsOffBtn = abs[1],
@@ -68,6 +74,46 @@ public sealed record PausePanel
             QualityButtons = quality,
             ResumeButton = resume, RestartButton = restart, MenuButton = menu,
         };
+    }
+
+    /// <summary>The panel's settings component with every look and button it answers, and the three exits.</summary>
+    static PauseMenu Wire(SceneObject panel, GameManager hub, LevelPlay play, Button[] modes, Button[] gearbox, Button[] abs,
+        Button[] sound, Button[] music, Button[] pp, Button[] quality, Button resume, Button restart, Button menu)
+    {
+        Texture2D on = HudIcons.ChoiceSelected, off = HudIcons.ChoiceNormal;
+        var m = (PauseMenu)panel.AddComponent(new PauseMenu
+        {
+            ArrowButton = modes[0], steerButton = modes[1], GyroButton = modes[2],
+            DriveAutoBtn = gearbox[0], DriveManualBtn = gearbox[1], DriveAutoOn = on, DriveAutoOff = off, DriveManualOn = on, DriveManualOff = off,
+            AbsOnBtn = abs[0], AbsOffBtn = abs[1], AbsOnSelected = on, AbsOnNormal = off, AbsOffSelected = on, AbsOffNormal = off,
+            SoundOnBtn = sound[0], SoundOffBtn = sound[1], SoundOnSelected = on, SoundOnNormal = off, SoundOffSelected = on, SoundOffNormal = off,
+            MusicOnBtn = music[0], MusicOffBtn = music[1], MusicOnSelected = on, MusicOnNormal = off, MusicOffSelected = on, MusicOffNormal = off,
+            PPONButton = pp[0], PPOfButton = pp[1], PostProcessingOnSelected = on, PPOnNormal = off, PostProcessingOffSelected = on, PPOffNormal = off,
+            QualityButtons = quality, SelectedSprite = on, UnselectSprited = off,
+            GEAR = hub.Gear,
+        });
+        modes[0].OnClick += m.SetArrow;
+        modes[1].OnClick += m.SetSteering;
+        modes[2].OnClick += m.SetGyro;
+        gearbox[0].OnClick += () => m.DriveAutoManual(true);
+        gearbox[1].OnClick += () => m.DriveAutoManual(false);
+        abs[0].OnClick += () => m.AbsOnOff(true);
+        abs[1].OnClick += () => m.AbsOnOff(false);
+        sound[0].OnClick += () => m.SoundOnOff(true);
+        sound[1].OnClick += () => m.SoundOnOff(false);
+        music[0].OnClick += () => m.MusicOnOff(true);
+        music[1].OnClick += () => m.MusicOnOff(false);
+        pp[0].OnClick += () => m.PostProcessingOnOff(true);
+        pp[1].OnClick += () => m.PostProcessingOnOff(false);
+        for (int i = 0; i < quality.Length; i++)
+        {
+            int value = i;
+            quality[i].OnClick += () => m.Qualitysetting(value);
+        }
+        resume.OnClick += () => hub.Paused(false);
+        restart.OnClick += play.LoadCurrentScene;
+        menu.OnClick += m.GoToMenu;
+        return m;
     }
 
     /// <summary>A setting's caption and its choices side by side.</summary>

@@ -78,7 +78,8 @@ static class UiDraw
         float radius = image.CornerRadius * k;
         bool square = MathF.Abs(rotation) < 0.01f;
 
-        if (image.Sprite is null && radius > 0 && square && image.Fill is FillMethod.None or FillMethod.Horizontal or FillMethod.Vertical)
+        var picture = image.Picture is { } rt && GpuCache.Current is { } targets ? targets.RenderTexture(rt).Texture.Id : 0u;
+        if (picture == 0 && image.Sprite is null && radius > 0 && square && image.Fill is FillMethod.None or FillMethod.Horizontal or FillMethod.Vertical)
         {
             var r = FilledBox(image, rect);
             if (r.Width <= 0 || r.Height <= 0) return;
@@ -99,7 +100,14 @@ static class UiDraw
         }
 
         uint texture;
-        if (image.Sprite is { } sprite)
+        // A camera's picture lies upside down in its target; a mirror's also runs right to left.
+        bool flipV = picture != 0, flipH = picture != 0 && image.MirrorPicture;
+        if (picture != 0)
+        {
+            texture = picture;
+            RL.Rlgl.DrawRenderBatchActive();
+        }
+        else if (image.Sprite is { } sprite)
         {
             // Raylib's batch drops a custom texture when the draw mode changes under it; start a clean batch.
             texture = GpuCache.Current is { } cache ? cache.Texture(sprite, TextureUse.Sprite).Id : RL.Rlgl.GetTextureIdDefault();
@@ -111,12 +119,13 @@ static class UiDraw
         RL.Rlgl.Begin((int)RL.DrawMode.Quads);
         RL.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         // A fan from the first point covers the fill shapes; each triangle goes as a quad with its last corner twice.
+        Vector2 Uv(Vector2 uv) => new(flipH ? 1f - uv.X : uv.X, flipV ? 1f - uv.Y : uv.Y);
         for (int i = 1; i + 1 < polygon.Count; i++)
         {
-            Vertex(polygon[0], ToScreen(polygon[0]));
-            Vertex(polygon[i + 1], ToScreen(polygon[i + 1]));
-            Vertex(polygon[i], ToScreen(polygon[i]));
-            Vertex(polygon[i], ToScreen(polygon[i]));
+            Vertex(Uv(polygon[0]), ToScreen(polygon[0]));
+            Vertex(Uv(polygon[i + 1]), ToScreen(polygon[i + 1]));
+            Vertex(Uv(polygon[i]), ToScreen(polygon[i]));
+            Vertex(Uv(polygon[i]), ToScreen(polygon[i]));
         }
         RL.Rlgl.End();
         RL.Rlgl.SetTexture(0);

@@ -31,8 +31,9 @@ public sealed class AssetsInUse
                     if (mat?.MaskTexture is { } mt) Textures.Add(mt);
                 }
                 break;
-            case Image { Sprite: { } sprite }:
-                Textures.Add(sprite);
+            case Image image:
+                if (image.Sprite is { } sprite) Textures.Add(sprite);
+                if (image.Picture is { } picture) Targets.Add(picture);
                 break;
             case Camera { TargetTexture: { } rt }:
                 Targets.Add(rt);

@@ -16,6 +16,13 @@ public class Image : UiElement
     /// <summary>The picture drawn over the rectangle, tinted by <see cref="Color"/>; null draws the colour alone.</summary>
     public Texture2D? Sprite { get; set; }
 
+    /// <summary>A camera's picture (a side mirror's) drawn in place of the sprite where the host can; the sprite
+    /// stays the look without one.</summary>
+    public RenderTexture? Picture { get; set; }
+
+    /// <summary>Shows <see cref="Picture"/> left to right reversed, as a mirror does.</summary>
+    public bool MirrorPicture { get; set; }
+
     public FillMethod Fill { get; set; } = FillMethod.None;
     public FillOrigin FillOrigin { get; set; } = FillOrigin.Left;
 

@@ -48,6 +48,8 @@ public class DrivingKeysTests : GameTest
             ["hazards"] = () => hub.KOV!.Indicator,
             ["camera"] = () => hub.KovCam!.CameraMode,
             ["map"] = () => navigator.Mode,
+            ["pause"] = () => hub.IsPaused,
+            ["mirrors"] = () => hub.CurrentMirrorIndex,
             ["refuel"] = () => bus.FuelTank,
             ["repair"] = () => AddImplimantation._instance!.rewardtype,
             ["respawn"] = () => hub.RespawnButton.ActiveSelf,
@@ -67,6 +69,8 @@ public class DrivingKeysTests : GameTest
             var before = read();
             TapKey(key.Key);
             Assert.NotEqual(before, read());
+            // The pause key (or its second key) resumes again.
+            if (key.Also is { } also) TapKey(also);
             if (key.Key != HudKeys.Map) continue;
             // The map key closes the full map again and brings back the icons it hid.
             TapKey(HudKeys.Map);

@@ -166,10 +166,19 @@ public abstract class DrivingSceneTest : GameTest
         HoldStill();
     }
 
-    /// <summary>Stops the game's time, as the pause screen does.</summary>
-    protected void Pause() => GameTime.TimeScale = 0f;
+    /// <summary>Opens the pause screen, which stops the game's time.</summary>
+    protected void Pause()
+    {
+        Hub.Paused(true);
+        StepFrames();
+    }
 
-    protected void Resume() => GameTime.TimeScale = 1f;
+    /// <summary>The pause screen's resume.</summary>
+    protected void Resume()
+    {
+        Hub.Paused(false);
+        StepFrames();
+    }
 
     // ---- Helpers ----
 
