@@ -123,6 +123,8 @@ public class LevelComplete : Component
         StopNow = GameRandom.Range(MinStopSeconds, MaxStopSeconds);
         Invoke(nameof(StopnoW), StopNow);
         foreach (var b in NextButton) if (b != null) b.Interactable = false;
+        // The sum is not final until the wheel pays.
+        if (SaveButton != null) SaveButton.Interactable = false;
     }
 
     public IEnumerator StartTheMAgic()
@@ -168,6 +170,7 @@ public class LevelComplete : Component
         collected = true;
         Wheel = WheelState.Collected;
         foreach (var b in NextButton) if (b != null) b.Interactable = true;
+        if (SaveButton != null) SaveButton.Interactable = !Saved;
     }
 
     /// <summary>A segment's reward on the coin sum: 2 doubles it, 3 triples it, anything else is added.</summary>

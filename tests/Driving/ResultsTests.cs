@@ -155,9 +155,11 @@ public class ResultsTests : GameTest
         Prefs.SetInt("Cash", 100);
         Open(0, 0, 400, 400);
         AdRewardReceivers.Pay(RewardType.SpinTheWheel);
+        Assert.False(panel.SaveButton.Interactable, "the sum is not final while the wheel turns");
         Results.SaveCoinsOnce();
         Assert.Equal(100, Prefs.GetInt("Cash"));
         StepSeconds(12.5f);
+        Assert.True(panel.SaveButton.Interactable);
         int sum = Results.CoinEarned;
         Results.SaveCoinsOnce();
         Assert.Equal(100 + sum, Prefs.GetInt("Cash"));
