@@ -106,9 +106,9 @@ public class LevelComplete : Component
     /// <summary>The ad's payout: starts the wheel, only while it is ready, however many payouts arrive.</summary>
     public void SpinTheWheel()
     {
-        if (Wheel != WheelState.Ready)
+        if (Wheel != WheelState.Ready || !IsActiveAndEnabled)
         {
-            Log.Info($"results: the wheel is {Wheel}; a further spin payout changes nothing");
+            Log.Info($"results: the wheel is {(IsActiveAndEnabled ? Wheel.ToString() : "not showing")}; this spin payout changes nothing");
             return;
         }
         if (Images.Length == 0 || Dots.Length != Images.Length || SpinnngReward.Length != Images.Length)

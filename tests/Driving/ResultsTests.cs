@@ -103,6 +103,11 @@ public class ResultsTests : GameTest
     {
         Open(500, 150, 100, 250);
         var exits = panel.NextButton;
+        // A payout while the panel is hidden turns nothing and leaves the wheel ready.
+        hub.levelCompletePanel!.SetActive(false);
+        AdRewardReceivers.Pay(RewardType.SpinTheWheel);
+        Assert.Equal(LevelComplete.WheelState.Ready, Results.Wheel);
+        hub.levelCompletePanel.SetActive(true);
         AdRewardReceivers.Pay(RewardType.SpinTheWheel);
         Assert.Equal(LevelComplete.WheelState.Turning, Results.Wheel);
         Assert.False(panel.spinButton.ActiveSelf);
