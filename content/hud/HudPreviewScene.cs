@@ -6,7 +6,7 @@ namespace Content.Hud;
 
 /// <summary>A look check of the driving HUD over a plain street backdrop: ground, sky, a bus-sized box and a
 /// camera, with every control shown as it is while driving. <see cref="Show"/> adds one panel on top: "pause",
-/// "results", "warning", "wrongpark", "loading", or a control mode: "wheel", "tilt".</summary>
+/// "results", "spin" (the results with the reward wheel turning), "warning", "wrongpark", "loading", or a control mode: "wheel", "tilt".</summary>
 public static class HudPreviewScene
 {
     public const string Name = "HudPreview";
@@ -15,7 +15,7 @@ public static class HudPreviewScene
     public static string? Show { get; set; }
 
     /// <summary>The values <see cref="Show"/> knows.</summary>
-    public static readonly IReadOnlyList<string> Panels = ["pause", "results", "warning", "wrongpark", "loading", "wheel", "tilt"];
+    public static readonly IReadOnlyList<string> Panels = ["pause", "results", "spin", "warning", "wrongpark", "loading", "wheel", "tilt"];
 
     public static void Register(int buildIndex = -1) => SceneManager.Register(buildIndex, Name, Build);
 
@@ -89,7 +89,16 @@ public static class HudPreviewScene
         switch (show)
         {
             case "pause": hub.pausePannel!.SetActive(true); break;
-            case "results": hub.levelCompletePanel!.SetActive(true); break;
+            case "results" or "spin":
+                // Once the scene is up (the pop-up clears its sums as it comes): a route's worth of pop-ups, so the
+                // figures and the stars have something to show, then the panel, and for "spin" a paid spin.
+                Tween.Delay(0.05f).OnComplete(() =>
+                {
+                    (hud.PopUp.Sums.CoinEarned, hud.PopUp.Sums.Deduced, hud.PopUp.Sums.totalCoin) = (150, 100, 250);
+                    hub.levelCompletePanel!.SetActive(true);
+                    if (show == "spin") LevelComplete.instance?.SpinTheWheel();
+                });
+                break;
             case "warning": hub.WarningPanels[1].SetActive(true); hub.RepairButton!.SetActive(true); hub.RespawnButton!.SetActive(true); break;
             case "wrongpark": hub.WrongParkWrning!.SetActive(true); break;
         }

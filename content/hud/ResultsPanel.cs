@@ -56,9 +56,11 @@ public sealed record ResultsPanel
         var menu = Pill(card, "MenuButton", "MENU", null, UiRect.BottomRight, new Vector2(-424, -24), new Vector2(130, 56), GlassLight, 20);
         var retry = Pill(card, "RetryButton", "RETRY", HudIcons.Respawn, UiRect.BottomRight, new Vector2(-282, -24), new Vector2(130, 56), GlassLight, 20);
         var next = Pill(card, "NextButton", "NEXT ROUTE", HudIcons.ArrowRight, UiRect.BottomRight, new Vector2(-36, -24), new Vector2(234, 56), Go, 20);
+        var menuMissing = UiFactory.Label(card, "MenuMissing", "", 20, UiRect.Bottom, new Vector2(0, -92), new Vector2(600, 30), TextAlign.Center, new Color(1f, 0.55f, 0.5f));
+        menuMissing.Owner.SetActive(false);
         panel.SetActive(false);
         hub.levelCompletePanel = panel;
-        return new ResultsPanel
+        var result = new ResultsPanel
         {
             Stars = stars,
             LevelWinReward = values[0], SignalFollowed = values[1], CoinDeDuction = values[2],
@@ -69,7 +71,33 @@ public sealed record ResultsPanel
             CollectButton = wheel.Collect,
             SaveButton = save, NextRouteButton = next, RetryButton = retry, MenuButton = menu,
         };
+        // The boxes wait off to the sides; the panel's opening slides each to its place at local x 0.
+        foreach (var b in result.BoxLeft) b.Transform.LocalPosition = b.Transform.LocalPosition with { X = -BoxStartOffset };
+        foreach (var b in result.BoxRight) b.Transform.LocalPosition = b.Transform.LocalPosition with { X = BoxStartOffset };
+        var component = (LevelComplete)panel.AddComponent(new LevelComplete
+        {
+            NextButton = result.NextButton, Stars = stars, NumberOfPassenger = result.NumberOfPassenger,
+            KiloMeterTraveled = result.KiloMeterTraveled, TimeSpendInThisLevel = result.TimeSpendInThisLevel,
+            TotalCoin = totalCaption, CoinDeDuction = result.CoinDeDuction, CoinEearned = coinSum,
+            SignalFollowed = result.SignalFollowed, LevelWinReward = result.LevelWinReward,
+            BoxLeft = result.BoxLeft, BoxRight = result.BoxRight, spinButton = result.spinButton,
+            Images = result.Images, Dots = result.Dots, SpinnngReward = result.SpinnngReward,
+            CollectButton = result.CollectButton, SaveButton = save, MenuMissing = menuMissing,
+            ReduceSpeed = WheelStepSeconds,
+        });
+        result.spinButton.GetComponent<Button>()!.OnClick += component.SpinTheWheelReward;
+        save.OnClick += component.SaveCoinsOnce;
+        next.OnClick += () => LevelPlay.instance?.PlayMextScene();
+        retry.OnClick += () => LevelPlay.instance?.PlayCurrentScene();
+        menu.OnClick += component.BackToMenu;
+        return result;
     }
+
+    /// <summary>How far beside its place each box waits before the opening slides it in.</summary>
+    const float BoxStartOffset = 1100f;
+
+    /// <summary>The wheel's first step time; each step adds a little, so it slows down.</summary>
+    const float WheelStepSeconds = 0.06f;
 
     /// <summary>Five stars, dim behind and gold in front; the gold row's fill shows the rating.</summary>
     static Image StarsRow(Transform card)

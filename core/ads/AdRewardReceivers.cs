@@ -11,6 +11,9 @@ public static class AdRewardReceivers
             case RewardType.RepairBus when GameManager.instance != null:
                 GameManager.instance.RepairBus();
                 break;
+            case RewardType.SpinTheWheel when LevelComplete.instance != null:
+                LevelComplete.instance.SpinTheWheel();
+                break;
             default:
                 Log.Warning($"reward {type} has no receiver in this scene; nothing paid");
                 break;

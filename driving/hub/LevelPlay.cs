@@ -105,6 +105,20 @@ public class LevelPlay : Component
         SceneObject.Destroy(tutorial);
     }
 
+    /// <summary>At the results: finishing the furthest open route of a city opens its next one, up to route 9.</summary>
+    public void LevelPassPanel()
+    {
+        int city = (int)Selectcity + 1;
+        if (city < 1 || city > PrefsKeyTable.UnlockCityCount) return;
+        string unlock = PrefsKeyTable.UnlockCity(city);
+        int open = Prefs.GetInt(unlock);
+        if (open >= LastOpenableRoute) return;
+        if (Prefs.GetInt(PrefsKeyTable.CityLevel(city)) == open) Prefs.SetInt(unlock, open + 1);
+    }
+
+    /// <summary>The highest value an unlock key reaches: ten routes a city.</summary>
+    public const int LastOpenableRoute = 9;
+
     public void PlayMextScene()
     {
         LoadingImage?.SetActive(true);
