@@ -34,15 +34,12 @@ public class PauseMenu : Component
     /// <summary>The screen's note that the menu cannot be reached yet; hidden until the menu button finds no menu.</summary>
     public SceneObject? MenuMissingNote;
 
-    /// <summary>Sources muted in place of hiding their object, with whether each was muted before.</summary>
-    readonly List<(AudioSource Source, bool WasMuted)> muted = new();
-
     static GameManager? Hub => GameManager.instance;
 
     protected override void OnEnable()
     {
         MenuMissingNote?.SetActive(false);
-        KOV2RESAUDIOSOURCE = BusAudioObject();
+        KOV2RESAUDIOSOURCE = Hub?.BusAudioObject();
         SelectedAbs();
         SelectedAutoManual();
         SelectedSound();
@@ -50,41 +47,13 @@ public class PauseMenu : Component
         SelectedPP();
         Qualitysetting(Prefs.GetInt(PrefsKeyTable.QualitySetting));
         Selected();
-        SilenceBusAudio();
+        Hub?.SilenceBusAudio();
     }
 
     protected override void OnDisable()
     {
         SelectedSound();
-        foreach (var (source, wasMuted) in muted)
-            if (source.IsAlive) source.Mute = wasMuted;
-        if (muted.Count == 0 && KOV2RESAUDIOSOURCE is { IsAlive: true }) KOV2RESAUDIOSOURCE.SetActive(true);
-        muted.Clear();
-    }
-
-    static SceneObject? BusAudioObject()
-    {
-        if (Hub is not { } hub || (uint)hub.curentBus >= (uint)hub.Bus.Length || hub.Bus[hub.curentBus] is not { } bus) return null;
-        return bus.GetComponentInChildren<AudioSource>(includeInactive: true)?.Owner;
-    }
-
-    /// <summary>Hides the bus's audio object; when that object is the bus itself (or holds it), its sources are
-    /// muted instead, so the bus never vanishes from the road behind the screen.</summary>
-    void SilenceBusAudio()
-    {
-        muted.Clear();
-        if (KOV2RESAUDIOSOURCE is not { } audio || Hub is not { } hub) return;
-        var bus = hub.Bus[hub.curentBus];
-        if (!bus.Transform.IsChildOf(audio.Transform))
-        {
-            audio.SetActive(false);
-            return;
-        }
-        foreach (var source in audio.GetComponentsInChildren<AudioSource>(includeInactive: true))
-        {
-            muted.Add((source, source.Mute));
-            source.Mute = true;
-        }
+        Hub?.SilenceBusAudio(false);
     }
 
     // ---- Buttons ----
