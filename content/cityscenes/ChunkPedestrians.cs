@@ -12,7 +12,7 @@ namespace Content.CityScenes;
 /// copied, so copies share their meshes and draw together.</summary>
 public static class ChunkPedestrians
 {
-    public const int WalkersPerChunk = 3, WaitingPerChunk = 2, Looks = 8;
+    public const int WalkersPerChunk = 6, WaitingPerChunk = 3, Looks = 8;
     /// <summary>Longest stretch of pavement a walker paces, in metres.</summary>
     const float WalkStretch = 30f;
     public const string RootName = "Pedestrians";
@@ -26,10 +26,15 @@ public static class ChunkPedestrians
         var root = new SceneObject(RootName, parent);
         var edges = chunk.Roads.Select(r => r.Edge).ToHashSet();
         var pavements = plan.Pavements.Where(p => edges.Contains(p.Edge)).ToList();
+        // Most walk the streets the routes use, where the driver sees them.
+        var routeEdges = plan.Routes.SelectMany(r => r.Steps).Select(s => s.Edge).ToHashSet();
+        var onRoutes = pavements.Where(p => routeEdges.Contains(p.Edge)).ToList();
         for (int i = 0; i < WalkersPerChunk && pavements.Count > 0; i++)
         {
-            var pavement = pavements[rng.Next(pavements.Count)];
-            if (Stretch(pavement, chunk, rng) is not { } path) continue;
+            var from = onRoutes.Count > 0 && rng.Chance(0.7f) ? onRoutes : pavements;
+            var pavement = from[rng.Next(from.Count)];
+            var path = i == 0 && chunk.Index == plan.StartChunk ? AheadOfTheDriver(plan.Routes[0]) : Stretch(pavement, chunk, rng);
+            if (path is null) continue;
             var walker = SceneObject.Instantiate(Template(rng.Next(Looks), walker: true), path[0], Quaternion.Identity, root.Transform);
             walker.Name = $"Walker {chunk.Name}.{i + 1}";
             var mover = walker.GetComponent<PedestrianPathMover>()!;
@@ -46,6 +51,17 @@ public static class ChunkPedestrians
             waiting.Name = $"Pedestrian {chunk.Name}.{i + 1}";
             yield return null;
         }
+    }
+
+    /// <summary>The driver's own pavement beside the bus, walked from behind it towards the driver: someone is
+    /// about as the driver walks to the door.</summary>
+    static Vector3[] AheadOfTheDriver(RoutePlan route)
+    {
+        var driver = route.Driver;
+        // Towards the back of the bus: the view of the driver waiting looks that way.
+        var along = -route.Start.Forward;
+        var near = driver.Position + along * 2f - driver.Forward * 0.8f;
+        return new[] { near + along * WalkStretch, near };
     }
 
     /// <summary>A stretch of the pavement's centre line inside the chunk, from a random point onwards.</summary>
