@@ -103,6 +103,7 @@ public static class ChunkSceneBuilder
             foreach (var light in plan.Lanes.Lights)
                 if (chunk.Junctions.Contains(light.Junction)) Signals(light);
             yield return null;
+            foreach (var step in ChunkPedestrians.Build(plan, chunk, root.Transform)) yield return step;
 
             var glowSwitch = root.AddComponent<NightGlowSwitch>();
             foreach (var (mat, layer) in layers)

@@ -26,7 +26,12 @@ public sealed class DamageRule : Component
         if (--live == 0) VehicleSettings.CollisionRules.Remove(OnCollision);
     }
 
-    static void OnCollision(VehicleController vehicle, Collision collision) => Apply(vehicle, GameManager.instance);
+    /// <summary>Counts a knock, except a ragdoll's bodies touching the bus after the hit that threw them.</summary>
+    public static void OnCollision(VehicleController vehicle, Collision collision)
+    {
+        if (collision.GameObject.GetComponent<RagdollPart>() != null) return;
+        Apply(vehicle, GameManager.instance);
+    }
 
     /// <summary>One collision of <paramref name="vehicle"/>: its count rises, its top speed and the hub's offer and
     /// warnings follow the count's band.</summary>

@@ -2,6 +2,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 using static Platform.PhysicsConvert;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -37,6 +38,9 @@ internal sealed class PhysicsWorld : IEngineSystem
     readonly List<TriggerRecord> triggers = new();
     readonly Dictionary<RigidBodyShape, ColliderRecord> byShape = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<ulong, ColliderRecord> byShapeId = new();
+    readonly List<CharacterJoint> joints = new();
+    readonly List<JointRecord> jointRecords = new();
+    bool jointsDirty;
     readonly Contacts contacts;
     int stepsThisFrame;
     float accumulated;
@@ -70,7 +74,7 @@ internal sealed class PhysicsWorld : IEngineSystem
     {
         if (!World.DefaultDynamicTreeFilter(a, b)) return false;
         if (a is RigidBodyShape { RigidBody: { } ba } && b is RigidBodyShape { RigidBody: { } bb })
-            return ba.MotionType == MotionType.Dynamic || bb.MotionType == MotionType.Dynamic;
+            return (ba.MotionType == MotionType.Dynamic || bb.MotionType == MotionType.Dynamic) && instance?.AreJointed(ba, bb) != true;
         return true;
     }
 
@@ -104,6 +108,19 @@ internal sealed class PhysicsWorld : IEngineSystem
         if (dirtyColliderSet.Add(collider)) dirtyColliders.Add(collider);
     }
 
+    public void MarkJoint(CharacterJoint joint)
+    {
+        if (!joints.Contains(joint)) joints.Add(joint);
+        jointsDirty = true;
+    }
+
+    bool AreJointed(JBody a, JBody b)
+    {
+        foreach (var r in jointRecords)
+            if (r.Joins(a, b)) return true;
+        return false;
+    }
+
     internal void RememberShapes(ColliderRecord cr)
     {
         foreach (var s in cr.Shapes)
@@ -129,7 +146,7 @@ internal sealed class PhysicsWorld : IEngineSystem
     /// <summary>Carries out queued additions, removals and rebuilds.</summary>
     public void Flush()
     {
-        if (dirtyBodies.Count == 0 && dirtyColliders.Count == 0) return;
+        if (dirtyBodies.Count == 0 && dirtyColliders.Count == 0 && !jointsDirty) return;
         var rebuild = new List<BodyRecord>();
 
         while (dirtyBodies.Count > 0)
@@ -153,6 +170,56 @@ internal sealed class PhysicsWorld : IEngineSystem
             if (!r.IsStatic && r.Component!.Record != r) continue;
             r.Rebuild();
         }
+        FlushJoints();
+    }
+
+    /// <summary>Makes the constraints of joints whose two bodies both exist now, and drops those that lost one.</summary>
+    void FlushJoints()
+    {
+        if (!jointsDirty) return;
+        jointsDirty = false;
+        for (int i = joints.Count - 1; i >= 0; i--)
+        {
+            var j = joints[i];
+            bool live = j.IsActiveAndEnabled;
+            var a = live ? j.GetComponent<RigidBody>()?.Record?.Body : null;
+            var b = live ? j.ConnectedBody?.Record?.Body : null;
+            if (j.Record is { } r && (r.A != a || r.B != b)) DropJoint(r);
+            if (j.Record is null && a != null && b != null && a != b) MakeJoint(j, a, b);
+            if (j.IsDestroyed) joints.RemoveAt(i);
+        }
+    }
+
+    void MakeJoint(CharacterJoint j, JBody a, JBody b)
+    {
+        var axis = j.Transform.TransformDirection(j.Axis);
+        if (!(axis.LengthSquared() > 1e-8f)) axis = Vector3.UnitY;
+        var socket = Solver.CreateConstraint<BallSocket>(a, b);
+        socket.Initialize(ToJ(j.Transform.TransformPoint(j.Anchor)));
+        var cone = Solver.CreateConstraint<ConeLimit>(a, b);
+        cone.Initialize(ToJ(Vector3.Normalize(axis)), AngularLimit.FromDegree(0f, Math.Clamp(j.SwingLimit, 0f, 179f)));
+        var record = new JointRecord(j, a, b, socket, cone);
+        j.Record = record;
+        jointRecords.Add(record);
+        // Pairs already in the broad phase were kept before the two were jointed.
+        RefreshPairs(a);
+        RefreshPairs(b);
+    }
+
+    void DropJoint(JointRecord r)
+    {
+        Solver.Remove(r.Socket);
+        Solver.Remove(r.Cone);
+        jointRecords.Remove(r);
+        r.Joint.Record = null;
+        jointsDirty = true;
+    }
+
+    /// <summary>Before a body leaves the solver: the solver would drop its constraints silently, so drop them here.</summary>
+    void DropJointsOf(JBody body)
+    {
+        for (int i = jointRecords.Count - 1; i >= 0; i--)
+            if (jointRecords[i].A == body || jointRecords[i].B == body) DropJoint(jointRecords[i]);
     }
 
     void FlushBody(RigidBody rb, List<BodyRecord> rebuild)
@@ -179,6 +246,7 @@ internal sealed class PhysicsWorld : IEngineSystem
             }
             rec.Colliders.Clear();
             contacts.Forget(rb);
+            DropJointsOf(rec.Body);
             Solver.Remove(rec.Body);
             moving.Remove(rec);
             rb.Record = null;
@@ -271,6 +339,10 @@ internal sealed class PhysicsWorld : IEngineSystem
         foreach (var m in moving) if (m.Component is { } rb) rb.Record = null;
         foreach (var r in statics.Concat(moving)) foreach (var cr in r.Colliders) cr.Collider.Record = null;
         foreach (var t in triggers) t.Collider.Record = null;
+        foreach (var r in jointRecords) r.Joint.Record = null;
+        jointRecords.Clear();
+        joints.Clear();
+        jointsDirty = false;
         moving.Clear();
         statics.Clear();
         triggers.Clear();

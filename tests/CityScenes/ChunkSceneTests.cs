@@ -28,6 +28,13 @@ public class ChunkSceneTests : GameTest
 
     static List<T> All<T>(Scene s) where T : class => s.Objects.SelectMany(o => o.Components.OfType<T>()).ToList();
 
+    static bool OfPedestrians(Transform? t)
+    {
+        for (; t != null; t = t.Parent)
+            if (t.Owner.Name == ChunkPedestrians.RootName) return true;
+        return false;
+    }
+
     [Theory]
     [MemberData(nameof(Cities))]
     public void First_chunk_builds_with_renderers_colliders_and_the_road_under_every_route_start(int city)
@@ -63,7 +70,8 @@ public class ChunkSceneTests : GameTest
         var chunk = plan.Chunks.Chunks.OrderByDescending(c => c.Lots.Count + c.Junctions.Count * 10).First();
         var scene = LoadChunk(chunk.Name);
 
-        var pairs = All<MeshRenderer>(scene).Select(r => (r.Mesh, r.Material)).Distinct().Count();
+        // The chunk's own geometry; its people are copies of a few looks shared by every chunk.
+        var pairs = All<MeshRenderer>(scene).Where(r => !OfPedestrians(r.Transform)).Select(r => (r.Mesh, r.Material)).Distinct().Count();
         Assert.InRange(pairs, 5, 60);
         var heads = scene.Objects.Where(o => o.Name.StartsWith("TrafficLight ", StringComparison.Ordinal)).ToList();
         Assert.Equal(plan.Lanes.Lights.Where(l => chunk.Junctions.Contains(l.Junction)).Sum(l => l.Heads.Count), heads.Count);

@@ -35,6 +35,18 @@ public class DamageTests : GameTest
     /// <summary>Index of the one warning shown, -1 for none; fails when more than one shows.</summary>
     int Warning => Assert.Single(hub.WarningPanels.Select((p, i) => (p, i)).Where(w => w.p.ActiveSelf).Select(w => w.i).DefaultIfEmpty(-1));
 
+    [Fact]
+    public void A_thrown_ragdoll_touching_the_bus_is_no_further_knock_but_anything_else_is()
+    {
+        static Collision With(SceneObject o) => new() { Collider = o.AddComponent<BoxCollider>() };
+        var part = new SceneObject("Torso");
+        part.AddComponent<RagdollPart>();
+        DamageRule.OnCollision(bus, With(part));
+        Assert.Equal(0, bus.CollisionNumber);
+        DamageRule.OnCollision(bus, With(new SceneObject("Wall")));
+        Assert.Equal(1, bus.CollisionNumber);
+    }
+
     void Collide(int times)
     {
         for (int i = 0; i < times; i++) DamageRule.Apply(bus, hub);
