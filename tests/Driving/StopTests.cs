@@ -272,7 +272,9 @@ public class StopTests : DrivingSceneTest
             shownAtTurn.GetValueOrDefault(t, IndicatorState.Off)));
         Assert.Equal(IndicatorState.Off, Bus.Indicator);
         Assert.True(Xp.LevelCompleted);
-        Assert.Equal(1, Xp.driver[Xp.currentDriver].driverPrefData.NumberOfLevelCompleted);
+        var driver = Xp.driver[Xp.currentDriver];
+        Assert.Equal(1, driver.driverPrefData.NumberOfLevelCompleted);
+        Assert.Equal(1, NewGameSaver.Load<DrivePrefDAta>(driver.SaveName)?.NumberOfLevelCompleted);
     }
 
     /// <summary>Seats a waiting passenger as the boarding at a stop would.</summary>
