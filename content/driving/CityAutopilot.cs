@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Hud;
 using Core;
 using Driving;
 using Menu;
@@ -6,17 +7,20 @@ using Platform;
 
 namespace Content.Driving;
 
-/// <summary>For benchmarks and checks: once the driving scene has released the bus, drives the stored route stop by
-/// stop with traffic running: pulls up at each stop, opens the door, waits for the boarders, closes it and drives
-/// on, until the results panel opens after the final stop.</summary>
+/// <summary>For benchmarks and checks: once the driving scene has released the bus, plays the stored route as a
+/// player would with traffic running: taps board, waits until the driver sits, starts the engine through its
+/// button, then drives stop by stop, signalling its turns: pulls up at each stop, opens the door, waits for the
+/// boarders, closes it and drives on, until the results panel opens after the final stop.</summary>
 public sealed class CityAutopilot : Component
 {
     /// <summary>Stay at the first stop with the door open (for a picture of the passengers walking in).</summary>
     public bool HoldAtFirstDoor;
     /// <summary>Seconds a stop may take to offer the door once the bus stands at it.</summary>
     public float OfferPatience = 10f;
+    /// <summary>Seconds the driver may take from the board tap to the seat.</summary>
+    public float BoardingPatience = 20f;
 
-    enum Phase { WaitingForRelease, Driving, PullingUp, WaitingForOffer, DoorOpen, Closing, Holding, Done, GaveUp }
+    enum Phase { WaitingForRelease, Boarding, Driving, PullingUp, WaitingForOffer, DoorOpen, Closing, Holding, Done, GaveUp }
 
     Phase phase = Phase.WaitingForRelease;
     RoutePlan? route;
@@ -24,6 +28,12 @@ public sealed class CityAutopilot : Component
     float waited;
     RouteAutopilot? pilot;
     PullUp? pullUp;
+    TurnSignals? signals;
+    // The coin sums last seen, to log each pop-up for timing pictures.
+    (int Earned, int Fined) coins;
+    bool respawnOffered;
+    // Metres along the route where the current leg's path begins, and where the bus has got to.
+    float legStart, along;
 
     /// <summary>The results panel opened after the final stop.</summary>
     public bool ReachedFinalStop => phase == Phase.Done;
@@ -32,14 +42,20 @@ public sealed class CityAutopilot : Component
     public int StopsServed { get; private set; }
     /// <summary>Seconds of game time from the release of the bus.</summary>
     public float DriveSeconds { get; private set; }
+    /// <summary>Indicator switches made for turns, on and off.</summary>
+    public int IndicatorTaps { get; private set; }
 
     protected override void OnUpdate()
     {
         var hub = GameManager.instance;
         if (hub == null || hub.KOV is not { } bus) return;
         if (phase != Phase.WaitingForRelease && phase != Phase.Done && phase != Phase.GaveUp) DriveSeconds += GameTime.DeltaTime;
-        // Nobody boards to end the opening flight's view, so it goes once the flight is over and the camera rides along.
-        if (DriveSeconds >= Player.CutsceneSeconds && hub.CutSceneStart is { ActiveSelf: true } flight) flight.SetActive(false);
+        LogCoins();
+        if (!respawnOffered && hub.RespawnButton is { ActiveSelf: true })
+        {
+            respawnOffered = true;
+            Log.Warning($"autopilot: the bus counted as stuck ({phase}, stop {stop + 1}) at frame {GameTime.FrameCount}");
+        }
         switch (phase)
         {
             case Phase.WaitingForRelease:
@@ -47,11 +63,29 @@ public sealed class CityAutopilot : Component
                 var ride = DrivingRide.Current;
                 var plan = CityPlans.For(Math.Clamp(ride.City, 0, 5));
                 route = plan.Routes[RideChoice.ClampRoute(ride.Route, plan.Routes.Count)];
-                // Nobody has boarded to give the camera its bus.
+                signals = new TurnSignals(route.Cues);
                 if (hub.KovCam is { TargetVehicle: null } cam) cam.TargetVehicle = bus;
+                Board();
+                Log.Info($"autopilot: board tapped at frame {GameTime.FrameCount}");
+                waited = 0f;
+                phase = Phase.Boarding;
+                break;
+            case Phase.Boarding:
+                // The walk's points were taken where the bus stood at the tap: the bus waits for the driver.
+                Brake(bus);
+                if (DriverXp.Instace is not { Boarding: Boarding.Seated })
+                {
+                    if ((waited += GameTime.DeltaTime) <= BoardingPatience) return;
+                    Log.Warning("autopilot: the driver did not reach the seat; the drive ends here");
+                    phase = Phase.GaveUp;
+                    return;
+                }
+                if (!hub.isEngineRunning) hub.EngineStart();
+                Log.Info($"autopilot: the driver is seated and the engine on at frame {GameTime.FrameCount}");
                 DriveTo(bus);
                 break;
             case Phase.Driving:
+                Signal(hub, bus);
                 if (pilot is not { Finished: true }) return;
                 Destroy(pilot);
                 pullUp = bus.Owner.AddComponent<PullUp>();
@@ -77,6 +111,9 @@ public sealed class CityAutopilot : Component
                         doorCamera.CinematicSpeed = 0f;
                     }
                     TapDoor(hub);
+                    // The open door's drag holds the bus; a foot left on the brake would count as being stuck.
+                    bus.BrakeInput = 0f;
+                    if (stop == 0) Log.Info($"autopilot: door opened at the first stop at frame {GameTime.FrameCount}");
                     phase = HoldAtFirstDoor ? Phase.Holding : Phase.DoorOpen;
                 }
                 else if ((waited += GameTime.DeltaTime) > OfferPatience)
@@ -95,6 +132,7 @@ public sealed class CityAutopilot : Component
                 {
                     if (hub.levelCompletePanel is not { ActiveSelf: true }) return;
                     StopsServed++;
+                    if (DriverXp.Instace is { LevelCompleted: false }) Log.Warning("autopilot: the route finished without the driver record saved");
                     Log.Info($"autopilot: route finished after {DriveSeconds:0.0} s of driving");
                     phase = Phase.Done;
                     return;
@@ -107,13 +145,40 @@ public sealed class CityAutopilot : Component
         }
     }
 
+    /// <summary>The board tap, on the HUD's button as a player's; with no button on show the driver is sent directly.</summary>
+    static void Board()
+    {
+        DrivingKeys.Press(DrivingKeys.HudButton("BoardButton"));
+        if (DriverXp.Instace is { Boarding: Boarding.OnShow } xp) xp.GoToBus();
+    }
+
     void DriveTo(VehicleController bus)
     {
         var target = route!.Stops[stop];
         pilot = bus.Owner.AddComponent<RouteAutopilot>();
         pilot.Vehicle = bus;
         pilot.Path = PullUp.PathTo(route.Path, bus.Transform.Position, target.Distance, target.Pose.Position);
+        legStart = MathF.Min(PullUp.DistanceAlong(route.Path, bus.Transform.Position), target.Distance);
         phase = Phase.Driving;
+    }
+
+    /// <summary>Puts the indicator where the route wants it at the bus's point along it, through the hub's
+    /// indicator button, which toggles: the wanted side's button sets it, the shown side's button clears it.</summary>
+    void Signal(GameManager hub, VehicleController bus)
+    {
+        if (pilot == null || signals == null) return;
+        along = MathF.Max(along, legStart + pilot.Progress);
+        var wanted = signals.At(along);
+        if (bus.Indicator == wanted) return;
+        hub.IndicatorButton(wanted == IndicatorState.Off ? bus.Indicator : wanted);
+        IndicatorTaps++;
+    }
+
+    void LogCoins()
+    {
+        if (PopUp.instance is not { } popUp || (popUp.CoinEarned, popUp.Deduced) == coins) return;
+        Log.Info($"autopilot: coins {(popUp.CoinEarned > coins.Earned ? "earned" : "fined")} at frame {GameTime.FrameCount}");
+        coins = (popUp.CoinEarned, popUp.Deduced);
     }
 
     static void Brake(VehicleController bus)

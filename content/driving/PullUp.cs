@@ -40,7 +40,8 @@ public sealed class PullUp : Component
         return path;
     }
 
-    static float DistanceAlong(IReadOnlyList<Vector3> line, Vector3 p)
+    /// <summary>Metres along <paramref name="line"/> to its point nearest <paramref name="p"/>.</summary>
+    public static float DistanceAlong(IReadOnlyList<Vector3> line, Vector3 p)
     {
         float best = float.MaxValue, along = 0f, walked = 0f;
         for (int i = 1; i < line.Count; i++)

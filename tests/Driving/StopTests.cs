@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core;
 using Driving;
 using Platform;
 using Tests.Kit;
@@ -246,10 +247,34 @@ public class StopTests : DrivingSceneTest
     {
         StartRide();
         var pilot = new SceneObject("Autopilot").AddComponent<Content.Driving.CityAutopilot>();
-        RunUntil(() => pilot.ReachedFinalStop || pilot.GaveUp, 300f, "the autopilot finishes the route");
+        // What a player would see along the way: the bus moving only once the driver sits, the hub's engine state,
+        // and the indicator shown at each of the route's turns as the bus drives through its cue.
+        bool movedUnseated = false, engineThroughHub = false;
+        var turns = Route.Cues.Where(c => c.Kind == CueKind.Turn && c.Direction != CueDirection.Straight).ToList();
+        var shownAtTurn = new Dictionary<CuePlan, IndicatorState>();
+        RunUntil(() =>
+        {
+            movedUnseated |= Xp.Boarding != Boarding.Seated && new Vector2(Hub.RGDBDY!.Velocity.X, Hub.RGDBDY.Velocity.Z).Length() > 1f;
+            engineThroughHub |= Bus.EngineRunning && Hub.isEngineRunning;
+            foreach (var t in turns)
+                if (!shownAtTurn.ContainsKey(t) && Vector3.Distance(Bus.Transform.Position, t.Pose.Position) < 4f) shownAtTurn[t] = Bus.Indicator;
+            return pilot.ReachedFinalStop || pilot.GaveUp;
+        }, 300f, "the autopilot finishes the route");
         Assert.True(pilot.ReachedFinalStop);
         Assert.Equal(Route.Stops.Count, pilot.StopsServed);
         Assert.True(Hub.levelCompletePanel!.ActiveSelf);
+
+        Assert.Equal(Boarding.Seated, Xp.Boarding);
+        Assert.False(movedUnseated, "the bus waits for its driver");
+        Assert.True(engineThroughHub, "the engine runs with the hub knowing it");
+        Assert.NotEmpty(turns);
+        Assert.All(turns, t => Assert.Equal(t.Direction == CueDirection.Left ? IndicatorState.Left : IndicatorState.Right,
+            shownAtTurn.GetValueOrDefault(t, IndicatorState.Off)));
+        Assert.Equal(IndicatorState.Off, Bus.Indicator);
+        Assert.True(Xp.LevelCompleted);
+        var driver = Xp.driver[Xp.currentDriver];
+        Assert.Equal(1, driver.driverPrefData.NumberOfLevelCompleted);
+        Assert.Equal(1, NewGameSaver.Load<DrivePrefDAta>(driver.SaveName)?.NumberOfLevelCompleted);
     }
 
     /// <summary>Seats a waiting passenger as the boarding at a stop would.</summary>
