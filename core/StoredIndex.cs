@@ -20,7 +20,7 @@ public static class StoredIndex
         if (routeCount <= 0) return 0; // a city without routes is the scene's fault, reported where it places them
         if (stored >= 0 && stored < routeCount) return stored;
         string key = PrefsKeyTable.CityLevel(city);
-        int used = stored < 0 ? 0 : routeCount - 1;
+        int used = RideChoice.ClampRoute(stored, routeCount);
         string line = $"\"{key}\" holds {Text(stored)}, not a route of this city; using route {Text(used)}";
         if (stored < 0) Log.Warning(line);
         else Log.Info(line);

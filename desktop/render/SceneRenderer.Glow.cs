@@ -58,13 +58,7 @@ public sealed partial class SceneRenderer
         for (int i = 0; i < glows.Count;)
         {
             var (mat, _, section, _) = glows[i];
-            int n = 0;
-            while (i + n < glows.Count && ReferenceEquals(glows[i + n].Material, mat) && glows[i + n].Mesh.VaoId == section.VaoId)
-            {
-                if (n == instances.Length) Array.Resize(ref instances, n * 2);
-                instances[n] = Convert.ToRaylib(glows[i + n].Renderer.Transform.WorldMatrix);
-                n++;
-            }
+            int n = GatherRun(glows, i);
             i += n;
             glowMaterial.Maps[0].Color = Convert.ToRaylib(mat.Color);
             Raylib.DrawMeshInstanced(section, glowMaterial, instances, n);

@@ -377,6 +377,21 @@ public sealed partial class SceneRenderer : IDisposable
         DrawCollected(lit: false, shadows: false);
     }
 
+    /// <summary>Puts the world matrices of the run of equal material and mesh section starting at
+    /// <paramref name="start"/> into <see cref="instances"/>; returns the run's length.</summary>
+    int GatherRun(List<(Platform.Material Material, MeshRenderer Renderer, RL.Mesh Mesh, float Distance)> list, int start)
+    {
+        var (mat, _, section, _) = list[start];
+        int n = 0;
+        while (start + n < list.Count && ReferenceEquals(list[start + n].Material, mat) && list[start + n].Mesh.VaoId == section.VaoId)
+        {
+            if (n == instances.Length) Array.Resize(ref instances, n * 2);
+            instances[n] = Convert.ToRaylib(list[start + n].Renderer.Transform.WorldMatrix);
+            n++;
+        }
+        return n;
+    }
+
     /// <summary>One instanced call per run of equal mesh section and material.</summary>
     unsafe void DrawCollected(bool lit, bool shadows)
     {
@@ -384,13 +399,7 @@ public sealed partial class SceneRenderer : IDisposable
         for (int i = 0; i < draws.Count;)
         {
             var (mat, _, section, _) = draws[i];
-            int n = 0;
-            while (i + n < draws.Count && ReferenceEquals(draws[i + n].Material, mat) && draws[i + n].Mesh.VaoId == section.VaoId)
-            {
-                if (n == instances.Length) Array.Resize(ref instances, n * 2);
-                instances[n] = Convert.ToRaylib(draws[i + n].Renderer.Transform.WorldMatrix);
-                n++;
-            }
+            int n = GatherRun(draws, i);
             i += n;
             var material = depthMaterial;
             if (lit)
