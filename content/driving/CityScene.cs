@@ -95,6 +95,7 @@ public static class CityScene
             timeText = hud.Readouts.timeText, DistanceInKm = hud.Readouts.DistanceInKm,
             GearLable = hud.Controls.GearLable, GasReversebtn = hud.Controls.GasReversebtn,
         });
+        new SceneObject("PassengersAboard").AddComponent(new PassengersAboardReadout { Text = hud.Readouts.PassengersText });
         var drivers = DriverObjects.Build(plan.Routes[route].Driver, buses);
         xp.driver = drivers.Characters;
         var tutorial = new SceneObject("Tutorial");

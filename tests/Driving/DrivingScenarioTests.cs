@@ -37,6 +37,11 @@ public class DrivingScenarioTests : DrivingSceneTest
         WaitUntilBoarded();
         CloseDoor();
         Assert.Equal(Quaternion.Identity, leaf.LocalRotation);
+        // The HUD counts who rides.
+        StepFrames(2);
+        var readout = SceneObject.FindObjectOfType<PassengersAboardReadout>() ?? throw new Xunit.Sdk.XunitException("the HUD counts no passengers");
+        Assert.True(Hub.PassengerToDrop.Count > 0, "nobody boarded at the first stop");
+        Assert.Equal(Hub.PassengerToDrop.Count.ToString(), readout.Text!.Text);
 
         // Paused, nothing moves however long the player waits; resumed, the game runs on.
         Bus.ExternalInput = true;
