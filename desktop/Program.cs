@@ -21,7 +21,7 @@ public static class Program
             return 0;
         }
 
-        // The game starts at build index 0 (the menu); until the menu exists, at the driving scene.
+        // The game starts at build index 0: the loading screen, which brings up the menu.
         string scene = request.Scene ?? SceneManager.NameOfBuildIndex(0) ?? SceneManager.NameOfBuildIndex(1) ?? Content.TestScenes.RenderTestScene.Name;
         if (!scenes.Contains(scene))
         {
@@ -55,6 +55,15 @@ public static class Program
             SceneManager.SceneLoaded += loaded =>
             {
                 if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("StartCameraView").AddComponent(new Content.Driving.StartCameraView { Mode = view });
+            };
+        }
+        if (request.MenuOpen is not null || (request.Scene == Content.Menu.MainMenuScene.Name && (request.Time is not null || request.Weather is not null)))
+        {
+            var pictures = (request.MenuOpen, request.Time, request.Weather);
+            SceneManager.SceneLoaded += loaded =>
+            {
+                if (loaded.Name == Content.Menu.MainMenuScene.Name)
+                    new SceneObject("MenuPictures").AddComponent(new Content.Menu.MenuPictures { Screen = pictures.MenuOpen, Time = pictures.Time, Weather = pictures.Weather });
             };
         }
         if (request.Open is { } screen)
