@@ -13,7 +13,7 @@ public static class MainMenuScene
 {
     public const string Name = "MainMenu";
 
-    public static void Register() => SceneManager.Register(-1, Name, Build, expectedSteps: 8);
+    public static void Register() => SceneManager.Register(-1, Name, Build, expectedSteps: 6);
 
     internal static IEnumerable<object?> Build(Scene scene)
     {

@@ -9,6 +9,7 @@ public class MenuScreens : Component
     public List<SceneObject> Screens = new();
 
     readonly Stack<SceneObject> back = new();
+    bool focusPending;
 
     public SceneObject? Current { get; private set; }
 
@@ -50,13 +51,15 @@ public class MenuScreens : Component
 
     void Show(SceneObject screen, bool remember)
     {
+        // Read before the old screen hides and takes its focused control with it.
+        bool keys = UiFocus.FromNavigation;
         if (remember && Current != null) back.Push(Current);
         foreach (var s in Screens) s?.SetActive(s == screen);
         Current = screen;
         Opened?.Invoke(screen);
-        bool keys = UiFocus.FromNavigation;
+        // Keys or pad brought the screen up: its first control takes the focus once the screen is laid out.
+        focusPending = keys;
         UiFocus.Clear();
-        if (keys) SelectFirst();
     }
 
     /// <summary>The current screen's first control, for keys and pad.</summary>
@@ -73,8 +76,16 @@ public class MenuScreens : Component
 
     protected override void OnUpdate()
     {
+        if (focusPending)
+        {
+            focusPending = false;
+            SelectFirst();
+        }
         // A name being typed takes Escape for itself (it drops the typing).
         if (UiFocus.Selected is InputField { IsEditing: true }) return;
         if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.FaceRight)) Back();
+        // The arrows steer nothing here: with nothing picked yet they enter the screen.
+        else if (UiFocus.Selected == null && (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right)))
+            SelectFirst();
     }
 }
