@@ -105,27 +105,27 @@ public class SettingSctript : Component
 
     public void SelectedAutoManual()
     {
-        if (OnOff(PrefsKeyTable.DriveAutoManual) is { } automatic) ApplyGearbox(automatic);
+        if (SettingLooks.OnOff(PrefsKeyTable.DriveAutoManual) is { } automatic) ApplyGearbox(automatic);
     }
 
     public void SelectedAbs()
     {
-        if (OnOff(PrefsKeyTable.Abs) is { } on) LookAbs(on);
+        if (SettingLooks.OnOff(PrefsKeyTable.Abs) is { } on) LookAbs(on);
     }
 
     public void SelectedSound()
     {
-        if (OnOff(PrefsKeyTable.Sound) is { } on) ApplySound(on);
+        if (SettingLooks.OnOff(PrefsKeyTable.Sound) is { } on) ApplySound(on);
     }
 
     public void SelectedMusicState()
     {
-        if (OnOff(PrefsKeyTable.Music) is { } on) ApplyMusic(on);
+        if (SettingLooks.OnOff(PrefsKeyTable.Music) is { } on) ApplyMusic(on);
     }
 
     public void SelectedPP()
     {
-        if (OnOff(PrefsKeyTable.PostP) is { } on) ApplyPostProcessing(on);
+        if (SettingLooks.OnOff(PrefsKeyTable.PostP) is { } on) ApplyPostProcessing(on);
     }
 
     /// <summary>The first run's quality from the machine's memory: high above 5000 MB, low up to 3000 MB.</summary>
@@ -156,8 +156,8 @@ public class SettingSctript : Component
     public void SelectedQualitySetting(int index)
     {
         if ((uint)index >= (uint)QualityButtons.Count) return;
-        foreach (var b in QualityButtons) SetLook(b, UnselectSprited);
-        SetLook(QualityButtons[index], SelectedSprite);
+        foreach (var b in QualityButtons) SettingLooks.Look(b, UnselectSprited);
+        SettingLooks.Look(QualityButtons[index], SelectedSprite);
     }
 
     public void SettingMenuButtons(int ghen) => Tabs(MenuButtons, ghen);
@@ -188,10 +188,10 @@ public class SettingSctript : Component
 
     public void SelectedDrivingButton(Button? btn)
     {
-        ShowMarker(steerButton, false);
-        ShowMarker(GyroButton, false);
-        ShowMarker(ArrowButton, false);
-        ShowMarker(btn, true);
+        SettingLooks.Marker(steerButton, false);
+        SettingLooks.Marker(GyroButton, false);
+        SettingLooks.Marker(ArrowButton, false);
+        SettingLooks.Marker(btn, true);
     }
 
     public void JaroSetting(int i) => Prefs.SetInt(PrefsKeyTable.JaroSeting, i);
@@ -256,16 +256,16 @@ public class SettingSctript : Component
     void ApplyGearbox(bool automatic)
     {
         VehicleSettings.AutomaticGear = automatic;
-        SetLook(DriveAutoBtn, automatic ? DriveAutoOn : DriveAutoOff);
-        SetLook(DriveManualBtn, automatic ? DriveManualOff : DriveManualOn);
+        SettingLooks.Look(DriveAutoBtn, automatic ? DriveAutoOn : DriveAutoOff);
+        SettingLooks.Look(DriveManualBtn, automatic ? DriveManualOff : DriveManualOn);
     }
 
-    void LookAbs(bool on) => LookPair(on, AbsOnBtn, AbsOnSelected, AbsOnNormal, AbsOffBtn, AbsOffSelected, AbsOffNormal);
+    void LookAbs(bool on) => SettingLooks.Pair(on, AbsOnBtn, AbsOnSelected, AbsOnNormal, AbsOffBtn, AbsOffSelected, AbsOffNormal);
 
     void ApplySound(bool on)
     {
         Sounds = on;
-        LookPair(on, SoundOnBtn, SoundOnSelected, SoundOnNormal, SoundOffBtn, SoundOffSelected, SoundOffNormal);
+        SettingLooks.Pair(on, SoundOnBtn, SoundOnSelected, SoundOnNormal, SoundOffBtn, SoundOffSelected, SoundOffNormal);
     }
 
     void ApplyMusic(bool on)
@@ -275,32 +275,12 @@ public class SettingSctript : Component
             if (on && !_Music.IsPlaying) _Music.Play();
             else if (!on) _Music.Stop();
         }
-        LookPair(on, MusicOnBtn, MusicOnSelected, MusicOnNormal, MusicOffBtn, MusicOffSelected, MusicOffNormal);
+        SettingLooks.Pair(on, MusicOnBtn, MusicOnSelected, MusicOnNormal, MusicOffBtn, MusicOffSelected, MusicOffNormal);
     }
 
     void ApplyPostProcessing(bool on)
     {
         PPVolume?.SetActive(on);
-        LookPair(on, PPOnButton, PPOnSelected, PPOnNormal, PPOffButton, PPOffSelected, PPOffNormal);
-    }
-
-    /// <summary>A 0-on, 1-off key as on (true) or off; any other stored value is null.</summary>
-    static bool? OnOff(string key) => Prefs.GetInt(key) switch { 0 => true, 1 => false, _ => null };
-
-    static void LookPair(bool on, Button? onBtn, Texture2D? onSelected, Texture2D? onNormal, Button? offBtn, Texture2D? offSelected, Texture2D? offNormal)
-    {
-        SetLook(onBtn, on ? onSelected : onNormal);
-        SetLook(offBtn, on ? offNormal : offSelected);
-    }
-
-    static void SetLook(Button? button, Texture2D? sprite)
-    {
-        if (button?.GetComponent<Image>() is { } image) image.Sprite = sprite;
-    }
-
-    static void ShowMarker(Button? button, bool shown)
-    {
-        var children = button?.Transform.Children;
-        if (children is { Count: > 0 }) children[0].Owner.SetActive(shown);
+        SettingLooks.Pair(on, PPOnButton, PPOnSelected, PPOnNormal, PPOffButton, PPOffSelected, PPOffNormal);
     }
 }
