@@ -40,6 +40,7 @@ public static class Program
             return 3;
         }
         Core.RideChoice.Next = request.ChooseRide(Core.RideChoice.Next);
+        MenuTimings.Install();
         ChoosePreviews(request);
         if (request.Autopilot || request.AutopilotDoor)
         {
@@ -58,14 +59,7 @@ public static class Program
             };
         }
         if (request.MenuOpen is not null || (request.Scene == Content.Menu.MainMenuScene.Name && (request.Time is not null || request.Weather is not null)))
-        {
-            var pictures = (request.MenuOpen, request.Time, request.Weather);
-            SceneManager.SceneLoaded += loaded =>
-            {
-                if (loaded.Name == Content.Menu.MainMenuScene.Name)
-                    new SceneObject("MenuPictures").AddComponent(new Content.Menu.MenuPictures { Screen = pictures.MenuOpen, Time = pictures.Time, Weather = pictures.Weather });
-            };
-        }
+            Content.Menu.MainMenuScene.Pictures = new Content.Menu.MenuPictures { Screen = request.MenuOpen, Time = request.Time, Weather = request.Weather };
         if (request.Open is { } screen)
         {
             SceneManager.SceneLoaded += loaded =>

@@ -13,6 +13,9 @@ public static class MainMenuScene
 {
     public const string Name = "MainMenu";
 
+    /// <summary>What the menu opens or shows once it is up, for pictures and figures; null for nothing.</summary>
+    public static MenuPictures? Pictures { get; set; }
+
     public static void Register() => SceneManager.Register(-1, Name, Build, expectedSteps: 6);
 
     internal static IEnumerable<object?> Build(Scene scene)
@@ -66,6 +69,11 @@ public static class MainMenuScene
         bank.DiamondText = new List<Label> { main.Diamonds, shop.Diamonds };
         new SceneObject("UIManager").AddComponent(hub);
         MenuWiring.Wire(hub, settings, map, main, profile, settingsPanel, shop, screens, bank);
+        if (Pictures is { } pictures)
+        {
+            Pictures = null;
+            new SceneObject("MenuPictures").AddComponent(pictures);
+        }
         var click = AudioClips.Get(GameSounds.ButtonClick);
         foreach (var button in canvasObj.GetComponentsInChildren<Button>(includeInactive: true))
             button.OnClick += () => settings.ButtonClicSound(click);
