@@ -36,7 +36,7 @@ public static class GarageBackdrops
     {
         var obj = new SceneObject("Main Camera") { Tag = Platform.Camera.MainCameraTag };
         obj.Transform.Position = new Vector3(10.5f, 3.1f, 7.5f);
-        obj.Transform.LookAt(new Vector3(2.6f, 1.6f, -4.6f));
+        obj.Transform.LookAt(new Vector3(-1.6f, 1.5f, -5.6f));
         var cam = obj.AddComponent<Camera>();
         cam.FieldOfView = 46f;
         cam.NearClipPlane = 0.2f;
@@ -111,12 +111,12 @@ public static class GarageBackdrops
         }
         // A round plinth the bus stands on.
         var plinth = new MeshBuilder();
-        plinth.AddCylinder(Centre + new Vector3(0f, -0.02f, 0f), 8.5f, 0.04f, new Color(0.16f, 0.17f, 0.2f));
+        plinth.AddCylinder(Centre + new Vector3(0f, 0f, 0f), 8.5f, 0.03f, new Color(0.42f, 0.44f, 0.48f));
         // Glass in the side wall: the daylight outside.
         var glass = new MeshBuilder();
         for (int i = 0; i < 3; i++)
             glass.AddBox(new Vector3(-Width / 2f + 0.12f, 3.6f, Centre.Z - 6.75f + i * 6.5f), new Vector3(0.08f, 4.6f, 5.2f), new Color(0.7f, 0.84f, 0.98f));
-        Add(room, "Floor", MeshBuilder.Plane(Width, Depth, 4, 4), new Material("ShowroomFloor", new Color(0.2f, 0.21f, 0.24f)) { Smoothness = 0.8f }, Centre, shadows: false);
+        Add(room, "Floor", MeshBuilder.Plane(Width, Depth, 4, 4), new Material("ShowroomFloor", new Color(0.62f, 0.63f, 0.66f)) { Smoothness = 0.7f }, Centre, shadows: false);
         Add(room, "Shell", shell.ToMesh("ShowroomShell"), new Material("ShowroomWall"), Vector3.Zero, shadows: false);
         Add(room, "Plinth", plinth.ToMesh("ShowroomPlinth"), new Material("ShowroomPlinth") { Smoothness = 0.6f }, Vector3.Zero, shadows: false);
         Add(room, "Windows", glass.ToMesh("ShowroomGlass"), new Material("ShowroomGlass") { EmissionColor = new Color(0.7f, 0.84f, 0.98f), Emission = 1f }, Vector3.Zero, shadows: false);
