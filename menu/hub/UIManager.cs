@@ -130,6 +130,8 @@ public partial class UIManager : Component
 
     protected override void OnStart()
     {
+        // A later hub only showed its backdrop; the live one runs the menu.
+        if (Instance != this) return;
         BusQuality(CurCarIndex);
         string name = Prefs.GetString(PrefsKeyTable.Name);
         string company = Prefs.GetString(PrefsKeyTable.CName);
