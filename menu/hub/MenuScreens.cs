@@ -10,6 +10,7 @@ public class MenuScreens : Component
 
     readonly Stack<SceneObject> back = new();
     bool focusPending;
+    bool typing;
 
     public SceneObject? Current { get; private set; }
 
@@ -81,11 +82,14 @@ public class MenuScreens : Component
             focusPending = false;
             SelectFirst();
         }
-        // A name being typed takes Escape for itself (it drops the typing).
-        if (UiFocus.Selected is InputField { IsEditing: true }) return;
+        // A name being typed takes Escape for itself (it drops the typing); the entry has already let go of it
+        // by the time this runs, so the last frame's state decides.
+        if (typing) return;
         if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.FaceRight)) Back();
         // The arrows steer nothing here: with nothing picked yet they enter the screen.
         else if (UiFocus.Selected == null && (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right)))
             SelectFirst();
     }
+
+    protected override void OnLateUpdate() => typing = UiFocus.Selected is InputField { IsEditing: true };
 }

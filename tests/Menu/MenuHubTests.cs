@@ -129,4 +129,19 @@ public class MenuHubTests : MenuSceneTest
         Assert.Equal(0, Prefs.GetInt(PrefsKeyTable.Cash));
         Assert.False(MenuHub.IsInvoking(nameof(UIManager.DiSablePopUp)));
     }
+
+    [Fact]
+    public void A_second_hub_steps_aside_yet_shows_one_of_its_backdrops()
+    {
+        OpenMenu();
+        var first = MenuHub;
+        Assert.Single(first.Garages, g => g.ActiveSelf);
+        var rooms = new List<SceneObject> { new("RoomA"), new("RoomB") };
+        foreach (var r in rooms) r.SetActive(false);
+        var second = (UIManager)new SceneObject("SecondHub").AddComponent(new UIManager { Garages = rooms });
+        StepFrames(2);
+        Assert.Same(first, UIManager.Instance);
+        Assert.False(second.IsAlive);
+        Assert.Single(rooms, r => r.ActiveSelf);
+    }
 }

@@ -100,6 +100,32 @@ public class MenuToDriveTests : MenuSceneTest
         Assert.Equal("MainPanel", Screens.Current!.Name);
     }
 
+    [Fact]
+    public void A_name_is_typed_by_keyboard_and_Escape_while_typing_drops_the_typing_not_the_screen()
+    {
+        OpenMenu();
+        PressButton("ProfileButton");
+        var entry = MenuHub.UserName!;
+        UiFocus.Select(entry, fromNavigation: true);
+        Input.Type("Kim");
+        StepFrames();
+        TapKey(Key.Enter);
+        Assert.Equal("Kim", entry.Text);
+        UiFocus.Select(FindObject("SaveNameButton").GetComponent<Button>(), fromNavigation: true);
+        TapKey(Key.Enter);
+        Assert.Equal("Kim", Prefs.GetString(PrefsKeyTable.Name));
+
+        UiFocus.Select(entry, fromNavigation: true);
+        Input.Type("berly");
+        StepFrames();
+        TapKey(Key.Escape);
+        Assert.Equal("Kim", entry.Text);
+        Assert.Equal("ProfilePanel", Screens.Current!.Name);
+        TapKey(Key.Escape);
+        Assert.Equal("MainPanel", Screens.Current!.Name);
+        Assert.Equal("KIM", LabelOf("PlayerName").Text);
+    }
+
     void Pad(PadButton button)
     {
         Input.Next.PadConnected = true;
