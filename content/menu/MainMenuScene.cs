@@ -47,6 +47,7 @@ public static class MainMenuScene
         var drivers = StandInScreens.Build(root, screens, "DriversPanel", "DRIVERS", "Hire drivers and see their records here.");
         yield return null;
         screens.Screens = new List<SceneObject> { main.Panel, profile.Panel, settingsPanel.Panel, map.Panel, shop.Panel, garage, customise, drivers };
+        screens.Popups = new List<SceneObject>(map.Levels.panels) { shop.NotEnoughCoins };
         canvasObj.AddComponent(screens);
 
         var settings = Settings(settingsPanel, shop, music!, clicks);

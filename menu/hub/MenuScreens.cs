@@ -7,6 +7,8 @@ public class MenuScreens : Component
 {
     /// <summary>Every screen by name; the first is the main menu.</summary>
     public List<SceneObject> Screens = new();
+    /// <summary>Cards shown over a screen (an offer, a notice): back closes the one showing first.</summary>
+    public List<SceneObject> Popups = new();
 
     readonly Stack<SceneObject> back = new();
     bool focusPending;
@@ -38,6 +40,12 @@ public class MenuScreens : Component
     /// <summary>Back one screen; true when there was one to go back to.</summary>
     public bool Back()
     {
+        var popup = Popups.Find(p => p != null && p.ActiveInHierarchy);
+        if (popup != null)
+        {
+            popup.SetActive(false);
+            return true;
+        }
         if (back.Count == 0) return false;
         Show(back.Pop(), remember: false);
         return true;

@@ -69,6 +69,11 @@ public class RouteSelectionTests : MenuSceneTest
         StepSeconds(1f);
         PressButton("Map2Lock");
         Assert.True(Levels.panels[0].ActiveSelf);
+        // Back closes the offer first, and leaves the screen only then.
+        TapKey(Key.Escape);
+        Assert.False(Levels.panels[0].ActiveSelf);
+        Assert.Equal("MapPanel", Screens.Current!.Name);
+        PressButton("Map2Lock");
         PressButton("WatchButton");
         Assert.Equal(RewardType.UnlockPatch2, AddImplimantation._instance!.rewardtype);
         Assert.Equal(new[] { 1 }, OpenMaps());
