@@ -19,6 +19,8 @@ public static class ContentScenes
         Figures.FigurePreviewScene.Register();
         Driving.PassengerPreviewScene.Register();
         Hud.HudPreviewScene.Register();
+        Menu.LoadingScreenScene.Register();
+        Menu.MainMenuScene.Register();
     }
 
     /// <summary>The registered scenes a person can open by name, in registration order: all but the city chunks.</summary>

@@ -28,6 +28,8 @@ public sealed record LaunchRequest
     public bool ListScenes { get; init; }
     public bool Help { get; init; }
     public string? HudShow { get; init; }
+    /// <summary>The menu screen "MainMenu" opens once it is up (for pictures).</summary>
+    public string? MenuOpen { get; init; }
     public int? FigureFocus { get; init; }
     public float? SkyHour { get; init; }
     /// <summary>One line per argument that was not used, saying why.</summary>
@@ -79,6 +81,8 @@ public static class GameCommandLine
     static readonly Option<bool> AutopilotOption = new("--autopilot") { Description = "drive the route by itself once the bus is released (for frame times while moving)" };
     static readonly Option<string?> HudShowOption = Checked<string?>("--hud-show", $"HudPreview: one panel over the driving controls ({string.Join(", ", HudPanels)})", "PANEL",
         text => HudPanels.FirstOrDefault(p => p.Equals(text, StringComparison.OrdinalIgnoreCase)), $"is not a panel ({string.Join(", ", HudPanels)})");
+    static readonly Option<string?> MenuOpenOption = Checked<string?>("--menu-open", $"MainMenu: open one screen once the menu is up ({string.Join(", ", Content.Menu.MenuPictures.Screens.Keys)})", "SCREEN",
+        text => Content.Menu.MenuPictures.Screens.Keys.FirstOrDefault(k => k.Equals(text, StringComparison.OrdinalIgnoreCase)), $"is not a menu screen ({string.Join(", ", Content.Menu.MenuPictures.Screens.Keys)})");
     static readonly Option<int?> FigureFocusOption = Checked("--figure-focus", "FigurePreview: frame this figure close up", $"0-{FigureCount - 1}",
         Between(0, FigureCount - 1), $"is not a figure (0-{FigureCount - 1})");
     static readonly Option<float?> SkyHourOption = Checked<float?>("--sky-hour", "SkyPreview: the hour of the day to show (default 13)", "0-24",
@@ -92,7 +96,7 @@ public static class GameCommandLine
         {
             SceneOption, ListScenesOption, CityOption, TimeOption, WeatherOption, ScreenshotOption, FramesOption,
             SizeOption, QualityOption, BenchmarkFramesOption, BenchmarkWarmupOption, BenchmarkBareOption, BenchmarkProfileOption, AutopilotOption, AutopilotDoorOption, CameraOption, OpenOption,
-            HudShowOption, FigureFocusOption, SkyHourOption,
+            HudShowOption, MenuOpenOption, FigureFocusOption, SkyHourOption,
         };
         // The game has no version to report yet; help is the only built-in option.
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
@@ -157,6 +161,7 @@ public static class GameCommandLine
             ListScenes = Value(ListScenesOption),
             Help = result.Action is HelpAction,
             HudShow = Value(HudShowOption),
+            MenuOpen = Value(MenuOpenOption),
             FigureFocus = Value(FigureFocusOption),
             SkyHour = Value(SkyHourOption),
             Warnings = warnings,

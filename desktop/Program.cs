@@ -21,7 +21,7 @@ public static class Program
             return 0;
         }
 
-        // The game starts at build index 0 (the menu); until the menu exists, at the driving scene.
+        // The game starts at build index 0: the loading screen, which brings up the menu.
         string scene = request.Scene ?? SceneManager.NameOfBuildIndex(0) ?? SceneManager.NameOfBuildIndex(1) ?? Content.TestScenes.RenderTestScene.Name;
         if (!scenes.Contains(scene))
         {
@@ -40,6 +40,7 @@ public static class Program
             return 3;
         }
         Core.RideChoice.Next = request.ChooseRide(Core.RideChoice.Next);
+        MenuTimings.Install();
         ChoosePreviews(request);
         if (request.Autopilot || request.AutopilotDoor)
         {
@@ -57,6 +58,8 @@ public static class Program
                 if (loaded.Name == Content.Driving.CityScene.Name) new SceneObject("StartCameraView").AddComponent(new Content.Driving.StartCameraView { Mode = view });
             };
         }
+        if (request.MenuOpen is not null || (request.Scene == Content.Menu.MainMenuScene.Name && (request.Time is not null || request.Weather is not null)))
+            Content.Menu.MainMenuScene.Pictures = new Content.Menu.MenuPictures { Screen = request.MenuOpen, Time = request.Time, Weather = request.Weather };
         if (request.Open is { } screen)
         {
             SceneManager.SceneLoaded += loaded =>

@@ -129,7 +129,7 @@ public sealed record PausePanel
 
     /// <summary>A settings choice: the chosen or not-chosen look as its sprite; a control-mode choice carries its
     /// selection marker as the first child.</summary>
-    static Button Choice(Transform parent, string name, string text, Vector2 position, Vector2 size, bool chosen, bool marker)
+    internal static Button Choice(Transform parent, string name, string text, Vector2 position, Vector2 size, bool chosen, bool marker)
     {
         var obj = new SceneObject(name, parent);
         obj.AddComponent<UiRect>().Place(UiRect.TopLeft, position, size);

@@ -132,8 +132,8 @@ public class PauseMenu : Component
     {
         // A value no button stands for leaves the looks as they are.
         if ((uint)index >= (uint)QualityButtons.Length) return;
-        foreach (var b in QualityButtons) SetLook(b, UnselectSprited);
-        SetLook(QualityButtons[index], SelectedSprite);
+        foreach (var b in QualityButtons) SettingLooks.Look(b, UnselectSprited);
+        SettingLooks.Look(QualityButtons[index], SelectedSprite);
     }
 
     /// <summary>The menu button: the menu scene when there is one, else a note on the screen and the pause stays.</summary>
@@ -162,19 +162,19 @@ public class PauseMenu : Component
 
     public void SelectedAbs()
     {
-        if (OnOff(PrefsKeyTable.Abs) is { } on) LookAbs(on);
+        if (SettingLooks.OnOff(PrefsKeyTable.Abs) is { } on) LookAbs(on);
     }
 
     public void SelectedAutoManual()
     {
-        if (OnOff(PrefsKeyTable.DriveAutoManual) is not { } automatic) return;
+        if (SettingLooks.OnOff(PrefsKeyTable.DriveAutoManual) is not { } automatic) return;
         LookGearbox(automatic);
         Hub?.SelectedAutoManual(automatic ? 0 : 1);
     }
 
     public void SelectedSound()
     {
-        if (OnOff(PrefsKeyTable.Sound) is not { } on) return;
+        if (SettingLooks.OnOff(PrefsKeyTable.Sound) is not { } on) return;
         AudioListener.Pause = !on;
         LookSound(on);
     }
@@ -189,14 +189,11 @@ public class PauseMenu : Component
 
     public void SelectedPP()
     {
-        if (OnOff(PrefsKeyTable.PostP) is not { } on) return;
+        if (SettingLooks.OnOff(PrefsKeyTable.PostP) is not { } on) return;
         LookPostProcessing(on);
         if (MainCamera() is { } cam) cam.PostProcessing = on;
         WeatherManager.instance?.WhichTimeVilume(on);
     }
-
-    /// <summary>A 0-on, 1-off key as on (true) or off; any other stored value is null.</summary>
-    static bool? OnOff(string key) => Prefs.GetInt(key) switch { 0 => true, 1 => false, _ => null };
 
     static Camera? MainCamera() => Hub?.KovCam?.Owner.GetComponentInChildren<Camera>(includeInactive: true);
 
@@ -204,36 +201,20 @@ public class PauseMenu : Component
 
     void ShowMarker(int menuSetting)
     {
-        Marker(ArrowButton, menuSetting == 0);
-        Marker(steerButton, menuSetting == 1);
-        Marker(GyroButton, menuSetting == 2);
+        SettingLooks.Marker(ArrowButton, menuSetting == 0);
+        SettingLooks.Marker(steerButton, menuSetting == 1);
+        SettingLooks.Marker(GyroButton, menuSetting == 2);
     }
 
-    static void Marker(Button? button, bool shown)
-    {
-        var children = button?.Transform.Children;
-        if (children is { Count: > 0 }) children[0].Owner.SetActive(shown);
-    }
-
-    void LookAbs(bool on) => LookPair(on, AbsOnBtn, AbsOnSelected, AbsOnNormal, AbsOffBtn, AbsOffSelected, AbsOffNormal);
-    void LookSound(bool on) => LookPair(on, SoundOnBtn, SoundOnSelected, SoundOnNormal, SoundOffBtn, SoundOffSelected, SoundOffNormal);
-    void LookMusic(bool on) => LookPair(on, MusicOnBtn, MusicOnSelected, MusicOnNormal, MusicOffBtn, MusicOffSelected, MusicOffNormal);
-    void LookPostProcessing(bool on) => LookPair(on, PPONButton, PostProcessingOnSelected, PPOnNormal, PPOfButton, PostProcessingOffSelected, PPOffNormal);
+    void LookAbs(bool on) => SettingLooks.Pair(on, AbsOnBtn, AbsOnSelected, AbsOnNormal, AbsOffBtn, AbsOffSelected, AbsOffNormal);
+    void LookSound(bool on) => SettingLooks.Pair(on, SoundOnBtn, SoundOnSelected, SoundOnNormal, SoundOffBtn, SoundOffSelected, SoundOffNormal);
+    void LookMusic(bool on) => SettingLooks.Pair(on, MusicOnBtn, MusicOnSelected, MusicOnNormal, MusicOffBtn, MusicOffSelected, MusicOffNormal);
+    void LookPostProcessing(bool on) => SettingLooks.Pair(on, PPONButton, PostProcessingOnSelected, PPOnNormal, PPOfButton, PostProcessingOffSelected, PPOffNormal);
 
     void LookGearbox(bool automatic)
     {
-        SetLook(DriveAutoBtn, automatic ? DriveAutoOn : DriveAutoOff);
-        SetLook(DriveManualBtn, automatic ? DriveManualOff : DriveManualOn);
+        SettingLooks.Look(DriveAutoBtn, automatic ? DriveAutoOn : DriveAutoOff);
+        SettingLooks.Look(DriveManualBtn, automatic ? DriveManualOff : DriveManualOn);
     }
 
-    static void LookPair(bool on, Button? onBtn, Texture2D? onSelected, Texture2D? onNormal, Button? offBtn, Texture2D? offSelected, Texture2D? offNormal)
-    {
-        SetLook(onBtn, on ? onSelected : onNormal);
-        SetLook(offBtn, on ? offNormal : offSelected);
-    }
-
-    static void SetLook(Button? button, Texture2D? sprite)
-    {
-        if (button?.GetComponent<Image>() is { } image) image.Sprite = sprite;
-    }
 }

@@ -31,11 +31,12 @@ public class ResultsSceneTests : DrivingSceneTest
         Assert.True(Hub.Bus[Hub.curentBus].ActiveSelf, "the bus stays on the road");
         Assert.Equal(1, Prefs.GetInt("UnlockC1"));
 
-        // No menu scene in the game yet: the panel says so and stays.
+        // A build whose menu scene went missing: the panel says so and stays.
+        Hub.MenuScene = "NoSuchMenu";
         PressButton("MenuButton");
         StepFrames(2);
         Assert.True(Hub.levelCompletePanel!.ActiveSelf);
-        Assert.Equal("\"MainMenu\" is missing", FindObject("MenuMissing").GetComponent<Label>()!.Text);
+        Assert.Equal("\"NoSuchMenu\" is missing", FindObject("MenuMissing").GetComponent<Label>()!.Text);
 
         PressButton("NextButton");
         RunUntil(() => GameManager.instance != null && GameManager.instance.RGDBDY is { IsKinematic: false }, 20f, "the next route comes up");

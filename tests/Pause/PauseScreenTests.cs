@@ -75,6 +75,8 @@ public class PauseScreenTests : DrivingSceneTest
         StartRide();
         var first = Hub;
         Pause();
+        // A build whose menu scene went missing.
+        Hub.MenuScene = "NoSuchMenu";
         Assert.False(SceneManager.IsRegistered(Hub.MenuScene));
         PressButton("PauseMenuButton");
         Assert.True(FindObject("MenuMissingNote").ActiveInHierarchy);
