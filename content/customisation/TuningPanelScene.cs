@@ -21,8 +21,8 @@ public static class TuningPanelScene
         var bus = BusVehicles.Build(number, BusVehicles.ObjectName(number), Vector3.Zero, Quaternion.Identity);
         bus.GetComponent<RigidBody>()!.IsKinematic = true;
         VehicleSettings.PlayerVehicle = bus;
-        // From the front three-quarter, aimed right of the bus so it stands clear of the panel.
-        BusShowroomScene.Camera(new Vector3(-11f, 3.6f, 9f), new Vector3(6f, 1.2f, -4f), 50f);
+        // From the front three-quarter, aimed so the bus stands left of the panel.
+        BusShowroomScene.Camera(new Vector3(-13f, 4f, 11f), new Vector3(1f, 1.2f, -7f), 50f);
 
         var canvas = UiFactory.Canvas("Canvas");
         var root = canvas.Transform;

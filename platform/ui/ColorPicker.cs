@@ -3,7 +3,7 @@ namespace Platform;
 /// <summary>Picks a colour on a field of hue (left to right) and saturation (top full, bottom none), with the
 /// brightness on a <see cref="ValueSlider"/>. Pressing or dragging on the field picks; Enter or the pad's A starts
 /// picking with arrows or the d-pad, and Enter, A, Escape or B ends it, so the d-pad can move on otherwise.</summary>
-public class ColorPicker : Selectable
+public class ColorPicker : PointerValueSelectable
 {
     /// <summary>One arrow step across the hue, and one down the saturation.</summary>
     public const float HueStep = 1f / 24f, SaturationStep = 0.1f;
@@ -96,26 +96,7 @@ public class ColorPicker : Selectable
         }
     }
 
-    void SetFromPointer(Vector2 canvasPoint)
-    {
-        var r = RectTransform.Rect;
-        float x = r.Width <= 0 ? 0 : (canvasPoint.X - r.X) / r.Width;
-        float y = r.Height <= 0 ? 0 : (canvasPoint.Y - r.Y) / r.Height;
-        Set(Math.Clamp(x, 0f, 1f), 1f - Math.Clamp(y, 0f, 1f), value, notify: true);
-    }
-
-    protected internal override bool WantsDrag => true;
-
-    protected internal override void OnPointerDown(PointerEvent e)
-    {
-        base.OnPointerDown(e);
-        if (Interactable) SetFromPointer(e.Position);
-    }
-
-    protected internal override void OnDrag(PointerEvent e)
-    {
-        if (Interactable) SetFromPointer(e.Position);
-    }
+    protected override void SetFromPointer(Vector2 share) => Set(share.X, 1f - share.Y, value, notify: true);
 
     public override void Activate()
     {
