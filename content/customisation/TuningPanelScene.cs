@@ -46,7 +46,7 @@ public static class TuningPanelScene
         var notice = new SceneObject("NotEnoughCoins", root);
         notice.AddComponent<UiRect>().Stretch();
         notice.AddComponent(new Image { Color = new Color(0, 0, 0, 0.6f) });
-        var window = UiFactory.Image(notice.Transform, "ShopWindow", UiFactory.PanelColor, UiRect.Center, Vector2.Zero, new Vector2(640, 360));
+        var window = UiFactory.Image(notice.Transform, "ShopWindow", UiFactory.PanelColor.WithAlpha(1f), UiRect.Center, Vector2.Zero, new Vector2(640, 360));
         window.CornerRadius = 12;
         window.Owner.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
         var w = window.Transform;
@@ -59,6 +59,7 @@ public static class TuningPanelScene
             int k = i;
             tab.OnClick += () => { foreach (var p in hub.SHOPPANELS) p.SetActive(false); hub.SHOPPANELS[k].SetActive(true); settings.ShopMenubuttons(k); };
             settings.ShopMenuButtons.Add(tab.GetComponent<Image>()!);
+            tab.Transform.Find("Text")!.Owner.GetComponent<Label>()!.Color = UiFactory.DarkTextColor; // the tabs turn white or red
             var shopPanel = new SceneObject(tabs[i] + "Panel", w);
             shopPanel.AddComponent<UiRect>().Place(UiRect.TopLeft, new Vector2(40, 136), new Vector2(560, 140));
             shopPanel.AddComponent(new Image { Color = new Color(0.18f, 0.2f, 0.25f), CornerRadius = 8 });

@@ -184,6 +184,42 @@ public class TuningPanelTests : DrivingSceneTest
     }
 
     [Fact]
+    public void A_pad_alone_reaches_the_panel_moves_a_slider_and_picks_a_drivetrain()
+    {
+        OpenPanel();
+        var bus = Shown;
+        void Pad(PadButton b)
+        {
+            Input.HoldPad(b);
+            StepFrames();
+            Input.ReleasePad(b);
+            StepFrames();
+        }
+
+        void PadTo(PadButton b, string name)
+        {
+            for (int i = 0; i < 20 && UiFocus.Selected?.Name != name; i++) Pad(b);
+            Assert.Equal(name, UiFocus.Selected?.Name);
+        }
+
+        Pad(PadButton.DpadDown);                      // enters the interface
+        PadTo(PadButton.DpadDown, "BuyCamberButton");
+        PadTo(PadButton.DpadUp, "FrontCamberSlider");
+        Pad(PadButton.DpadRight);
+        Assert.Equal(1.6f, bus.FrontLeftWheel!.Camber, 3); // a tenth of the -8..8 range
+
+        PadTo(PadButton.DpadUp, "AssistsTab");
+        PadTo(PadButton.DpadLeft, "ConfigurationTab");
+        Pad(PadButton.FaceDown);
+        Assert.True(FindObject("ConfigurationMenu").ActiveInHierarchy);
+        PadTo(PadButton.DpadDown, "DrivetrainDropdown");
+        Pad(PadButton.FaceDown);
+        Pad(PadButton.DpadDown);
+        Pad(PadButton.FaceDown);
+        Assert.Equal(DrivetrainMode.AllWheelDrive, bus.Drivetrain);
+    }
+
+    [Fact]
     public void Tabs_open_one_sub_menu_at_a_time_and_reset_brings_back_the_bus_own_factory_tuning()
     {
         OpenPanel();
