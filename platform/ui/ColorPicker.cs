@@ -39,8 +39,20 @@ public class ColorPicker : PointerValueSelectable
         }
     }
 
-    /// <summary>Arrows and the d-pad move the picked point (begun with Enter or the pad's A).</summary>
-    public bool IsPicking { get; private set; }
+    /// <summary>Arrows and the d-pad move the picked point (begun with Enter or the pad's A); the cursor grows meanwhile.</summary>
+    public bool IsPicking
+    {
+        get => picking;
+        private set
+        {
+            picking = value;
+            UpdateVisuals();
+        }
+    }
+    bool picking;
+
+    /// <summary>Cursor sizes, canvas units, while picking with keys or pad and otherwise.</summary>
+    public const float PickingCursorSize = 22f, CursorSize = 14f;
 
     public float Hue => hue;
     public float Saturation => saturation;
@@ -92,6 +104,7 @@ public class ColorPicker : PointerValueSelectable
         {
             var at = new Vector2(hue, 1f - saturation);
             Cursor.AnchorMin = Cursor.AnchorMax = at;
+            Cursor.Size = new Vector2(picking ? PickingCursorSize : CursorSize);
             Cursor.AnchoredPosition = Vector2.Zero;
         }
     }

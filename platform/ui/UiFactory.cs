@@ -165,9 +165,8 @@ public static class UiFactory
         var field = (Image)fieldObj.AddComponent(new Image { Sprite = Platform.ColorPicker.FieldTexture() });
         var cursorObj = new SceneObject("Cursor", fieldObj.Transform);
         var cursor = cursorObj.AddComponent<UiRect>();
-        cursor.Size = new Vector2(14, 14);
         cursor.Pivot = new Vector2(0.5f, 0.5f);
-        cursorObj.AddComponent(new Image { Color = Color.White, CornerRadius = 7 });
+        cursorObj.AddComponent(new Image { Color = Color.White, CornerRadius = Platform.ColorPicker.PickingCursorSize / 2 });
         var dot = Image(cursorObj.Transform, "Dot", new Color(0.1f, 0.1f, 0.12f), UiRect.Center, Vector2.Zero, new Vector2(6, 6));
         dot.CornerRadius = 3;
         dot.Owner.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);

@@ -49,11 +49,13 @@ public class ColorPickerTests : UiTestBase
         picker.SetColorWithoutNotify(Color.FromHsv(0.5f, 0.5f, 1f));
         PressKey(Key.Enter);
         Assert.True(picker.IsPicking);
+        Assert.Equal(ColorPicker.PickingCursorSize, picker.Cursor!.Size.X);
         PressKey(Key.Right);
         PressPad(PadButton.DpadUp);
         Assert.Equal((0.5f + ColorPicker.HueStep, 0.6f), (picker.Hue, picker.Saturation), new Near());
         PressPad(PadButton.FaceRight);
         Assert.False(picker.IsPicking);
+        Assert.Equal(ColorPicker.CursorSize, picker.Cursor.Size.X);
         Assert.Same(picker, UiFocus.Selected);
 
         // The brightness slider sits below the field; halving it halves every channel.
