@@ -21,6 +21,7 @@ public static class ContentScenes
         Hud.HudPreviewScene.Register();
         Menu.LoadingScreenScene.Register();
         Menu.MainMenuScene.Register();
+        Customisation.TuningPanelScene.Register();
     }
 
     /// <summary>The registered scenes a person can open by name, in registration order: all but the city chunks.</summary>

@@ -9,6 +9,9 @@ public static class StoredIndex
     /// <summary>"CurrentBus" as an index of the scene's <paramref name="busCount"/> buses; out of range gives bus 0.</summary>
     public static int Bus(int stored, int busCount) => OrFirst(PrefsKeyTable.CurrentBus, stored, busCount, "bus");
 
+    /// <summary>"PlayerCarNumber" (the bus equipped in the garage) as an index of <paramref name="busCount"/> buses; out of range gives bus 0.</summary>
+    public static int EquippedBus(int stored, int busCount) => OrFirst(PrefsKeyTable.PlayerCarNumber, stored, busCount, "bus");
+
     /// <summary>"CurrentDriver" as an index of the scene's <paramref name="driverCount"/> drivers; out of range gives driver 0.</summary>
     public static int Driver(int stored, int driverCount) => OrFirst(PrefsKeyTable.CurrentDriver, stored, driverCount, "driver");
 

@@ -12,6 +12,9 @@ public static class BusVehicles
 {
     static readonly SceneObject?[] templates = new SceneObject?[BusCatalog.Count];
 
+    /// <summary>The object name of bus <paramref name="number"/> in every scene: its stored tuning is kept under it.</summary>
+    public static string ObjectName(int number) => $"Bus{number}";
+
     public static VehicleController Build(int number, string name, Vector3 position, Quaternion rotation)
     {
         var definition = BusCatalog.Get(number);

@@ -27,7 +27,7 @@ public static class PassengerPreviewScene
         var definition = BusCatalog.Get(number);
         Street(definition);
 
-        var vehicle = BusVehicles.Build(number, $"Bus{number}", Vector3.Zero, Quaternion.Identity);
+        var vehicle = BusVehicles.Build(number, BusVehicles.ObjectName(number), Vector3.Zero, Quaternion.Identity);
         vehicle.GetComponent<RigidBody>()!.IsKinematic = true;
         var root = vehicle.Owner;
         var buses = BusWalkPaths.BusesOfScene(root.Scene);

@@ -13,7 +13,7 @@ public static class SceneBuses
 {
     public static SceneObject Build(int number, Pose start)
     {
-        var v = BusVehicles.Build(number, $"Bus{number}", start.Position + new Vector3(0, 0.05f, 0), MathUtil.Euler(0, start.Yaw, 0));
+        var v = BusVehicles.Build(number, BusVehicles.ObjectName(number), start.Position + new Vector3(0, 0.05f, 0), MathUtil.Euler(0, start.Yaw, 0));
         var bus = v.Owner;
         bus.Tag = "Player";
         bus.GetComponent<RigidBody>()!.IsKinematic = true;

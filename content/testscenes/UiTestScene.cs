@@ -33,6 +33,8 @@ public static class UiTestScene
         UiFactory.Dropdown(root, "QualityDropdown", new[] { "High", "Medium", "Low" }, UiRect.TopLeft, new Vector2(60, 360), new Vector2(240, 44));
         var name = UiFactory.InputField(root, "NameField", "Your name", UiRect.TopLeft, new Vector2(320, 360), new Vector2(240, 44), characterLimit: 16);
         name.SetTextWithoutNotify("Driver Zoë");
+        UiFactory.InputField(root, "SpeedField", "km/h", UiRect.TopLeft, new Vector2(580, 360), new Vector2(100, 44), characterLimit: 8, numberStep: 10)
+            .SetTextWithoutNotify("120");
 
         // Bars: a horizontal fill and a radial fill over a generated sprite.
         UiFactory.Label(root, "FuelLabel", "Fuel 65%", 22, UiRect.TopLeft, new Vector2(60, 430), new Vector2(240, 30), TextAlign.Left);
@@ -50,11 +52,22 @@ public static class UiTestScene
         turned.Transform.LocalEulerAngles = new Vector3(0, 0, 20);
         UiFactory.Label(root, "Wrapped", "A long label wraps onto more lines inside its box ×2.", 20, UiRect.TopLeft, new Vector2(380, 520), new Vector2(200, 120), TextAlign.TopLeft);
 
-        // Right column: a clipped scroll list of rows.
+        // Right column: a clipped scroll list of rows, a scrolled grid of cells and a colour picker.
         UiFactory.Label(root, "ListLabel", "Routes", 24, UiRect.TopLeft, new Vector2(700, 100), new Vector2(300, 30), TextAlign.Left);
-        var list = UiFactory.ScrollList(root, "RouteList", UiRect.TopLeft, new Vector2(700, 140), new Vector2(500, 420));
+        var list = UiFactory.ScrollList(root, "RouteList", UiRect.TopLeft, new Vector2(700, 140), new Vector2(240, 300));
         for (int i = 0; i < 14; i++)
-            UiFactory.Button(list.Content!.Transform, $"Route{i}", $"Route {i + 1} → stop {i + 2}", UiRect.TopLeft, Vector2.Zero, new Vector2(0, 48), 22);
+            UiFactory.Button(list.Content!.Transform, $"Route{i}", $"Route {i + 1} → stop {i + 2}", UiRect.TopLeft, Vector2.Zero, new Vector2(0, 48), 20);
+
+        UiFactory.Label(root, "GridLabel", "Paints", 24, UiRect.TopLeft, new Vector2(960, 100), new Vector2(260, 30), TextAlign.Left);
+        var grid = UiFactory.ScrollGrid(root, "PaintGrid", UiRect.TopLeft, new Vector2(960, 140), new Vector2(260, 300), new Vector2(74, 74));
+        for (int i = 0; i < 20; i++)
+        {
+            var cell = UiFactory.Button(grid.Content!.Transform, $"Paint{i}", $"{i + 1}", UiRect.TopLeft, Vector2.Zero, Vector2.Zero, 20);
+            cell.GetComponent<Image>()!.Color = Color.FromHsv(i / 20f, 0.7f, 0.85f);
+        }
+
+        UiFactory.Label(root, "ColourLabel", "Headlight colour", 24, UiRect.TopLeft, new Vector2(700, 460), new Vector2(400, 30), TextAlign.Left);
+        UiFactory.ColorPicker(root, "ColourPicker", new Color(1f, 0.85f, 0.5f), UiRect.TopLeft, new Vector2(700, 495), new Vector2(520, 180));
     }
 
     static Texture2D MakeSprite()

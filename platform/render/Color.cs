@@ -31,6 +31,37 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float a) => this with { A = a };
 
+    /// <summary>From hue (0..1 round the colour wheel, wrapping), saturation and value (0..1).</summary>
+    public static Color FromHsv(float h, float s, float v, float a = 1f)
+    {
+        h = (h % 1f + 1f) % 1f * 6f;
+        s = Math.Clamp(s, 0f, 1f);
+        v = Math.Clamp(v, 0f, 1f);
+        int sector = Math.Min(5, (int)h);
+        float f = h - sector, p = v * (1 - s), q = v * (1 - s * f), t = v * (1 - s * (1 - f));
+        return sector switch
+        {
+            0 => new(v, t, p, a),
+            1 => new(q, v, p, a),
+            2 => new(p, v, t, a),
+            3 => new(p, q, v, a),
+            4 => new(t, p, v, a),
+            _ => new(v, p, q, a),
+        };
+    }
+
+    /// <summary>Hue, saturation and value of the colour (components clamped to 0..1 first); grey has hue 0.</summary>
+    public (float H, float S, float V) ToHsv()
+    {
+        float r = Math.Clamp(R, 0f, 1f), g = Math.Clamp(G, 0f, 1f), b = Math.Clamp(B, 0f, 1f);
+        float max = MathF.Max(r, MathF.Max(g, b)), min = MathF.Min(r, MathF.Min(g, b)), d = max - min;
+        float h = d <= 0f ? 0f
+            : max == r ? ((g - b) / d + 6f) % 6f
+            : max == g ? (b - r) / d + 2f
+            : (r - g) / d + 4f;
+        return (h / 6f, max <= 0f ? 0f : d / max, max);
+    }
+
     public static Color operator *(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }

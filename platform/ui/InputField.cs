@@ -1,7 +1,12 @@
+using System.Globalization;
+
 namespace Platform;
 
 /// <summary>A one-line text entry. Selecting it starts editing; typed characters go in at the caret up to
-/// <see cref="CharacterLimit"/>; Enter ends the edit, Escape restores the text the edit began with.</summary>
+/// <see cref="CharacterLimit"/>; Enter (or the pad's A) ends the edit, Escape (or B) restores the text the edit
+/// began with, and the d-pad ends it and moves on. A number field (<see cref="NumberStep"/>) takes only number
+/// characters, and left/right on the d-pad (or the arrows once the edit has ended) step its number, so a pad
+/// can change it without typing.</summary>
 public class InputField : Selectable
 {
     string text = "";
@@ -32,6 +37,13 @@ public class InputField : Selectable
     }
 
     public bool IsEditing { get; private set; }
+
+    /// <summary>Above 0 the field holds a number, in the invariant culture, stepped by this much.</summary>
+    public float NumberStep { get; set; }
+
+    public bool IsNumberField => NumberStep > 0f;
+
+    const string NumberCharacters = "0123456789+-.,eE";
 
     /// <summary>Caret index into the text, 0..length.</summary>
     public int CaretPosition
@@ -113,17 +125,42 @@ public class InputField : Selectable
         SyncLabels();
     }
 
-    /// <summary>One frame of keyboard while editing.</summary>
-    internal void HandleKeys()
+    /// <summary>Adds <paramref name="steps"/> times <see cref="NumberStep"/> to the number shown (text without a
+    /// number counts as 0) and ends the edit with it, as if typed.</summary>
+    public void StepNumber(int steps)
     {
-        if (Input.GetKeyDown(Key.Escape)) { CancelEdit(); return; }
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter)) { EndEdit(); return; }
+        if (!IsNumberField || !IsUsable) return;
+        float n = float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var x) && float.IsFinite(x) ? x : 0f;
+        SetText((n + steps * NumberStep).ToString(CultureInfo.InvariantCulture), notify: true);
+        if (IsEditing) EndEdit();
+        else Raise(OnEndEdit, text);
+    }
+
+    protected internal override bool OnMove(MoveDirection d)
+    {
+        if (!IsNumberField || d is MoveDirection.Up or MoveDirection.Down) return false;
+        StepNumber(d == MoveDirection.Right ? 1 : -1);
+        return true;
+    }
+
+    /// <summary>One frame of keyboard and pad while editing; false when the edit ended for the d-pad to move on.</summary>
+    internal bool HandleKeys()
+    {
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.FaceRight)) { CancelEdit(); return true; }
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetPadButtonDown(PadButton.FaceDown)) { EndEdit(); return true; }
+        if (Input.GetPadButtonDown(PadButton.DpadLeft) || Input.GetPadButtonDown(PadButton.DpadRight)
+            || Input.GetPadButtonDown(PadButton.DpadUp) || Input.GetPadButtonDown(PadButton.DpadDown))
+        {
+            EndEdit();
+            return false;
+        }
 
         string t = text;
         int c = caret;
         foreach (char ch in Input.TypedCharacters)
         {
             if (limit > 0 && t.Length >= limit) break;
+            if (IsNumberField && !NumberCharacters.Contains(ch)) continue;
             t = t.Insert(c, ch.ToString());
             c++;
         }
@@ -135,5 +172,6 @@ public class InputField : Selectable
         if (Input.GetKeyDown(Key.End)) c = t.Length;
         if (t != text) SetText(t, notify: true);
         caret = Math.Clamp(c, 0, text.Length);
+        return true;
     }
 }

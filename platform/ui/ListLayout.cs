@@ -20,7 +20,7 @@ public class ListLayout : Component
     public bool FitContent { get; set; } = true;
 
     /// <summary>Places the children now (the UI system also does it every frame and before drawing).</summary>
-    public void Apply()
+    public virtual void Apply()
     {
         var own = Owner.GetComponent<UiRect>();
         if (own is null) return;
@@ -53,7 +53,12 @@ public class ListLayout : Component
             if (Vertical && own.AnchorMin.Y == own.AnchorMax.Y) own.Size = new Vector2(s.X, along);
             else if (!Vertical && own.AnchorMin.X == own.AnchorMax.X) own.Size = new Vector2(along, s.Y);
         }
-        // A list that is a scroll list's content may have shrunk under its offset.
+        RefreshScroll(own);
+    }
+
+    /// <summary>A list that is a scroll list's content may have shrunk under its offset.</summary>
+    protected void RefreshScroll(UiRect own)
+    {
         if (Owner.Transform.Parent?.Owner.GetComponent<ScrollList>() is { } scroll && scroll.Content == own) scroll.Refresh();
     }
 

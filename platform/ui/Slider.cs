@@ -4,7 +4,7 @@ public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom
 
 /// <summary>A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, set by pressing or dragging along it,
 /// or by arrows while selected. <see cref="FillRect"/> and <see cref="HandleRect"/> follow the value.</summary>
-public class Slider : Selectable
+public class Slider : PointerValueSelectable
 {
     float min, max = 1f, value;
     bool wholeNumbers;
@@ -79,25 +79,10 @@ public class Slider : Selectable
         }
     }
 
-    void SetFromPointer(Vector2 canvasPoint)
+    protected override void SetFromPointer(Vector2 share)
     {
-        var r = RectTransform.Rect;
-        float t = Vertical ? (r.Height <= 0 ? 0 : (canvasPoint.Y - r.Y) / r.Height) : (r.Width <= 0 ? 0 : (canvasPoint.X - r.X) / r.Width);
-        t = Math.Clamp(t, 0f, 1f);
+        float t = Vertical ? share.Y : share.X;
         NormalizedValue = Reversed ? 1f - t : t;
-    }
-
-    protected internal override bool WantsDrag => true;
-
-    protected internal override void OnPointerDown(PointerEvent e)
-    {
-        base.OnPointerDown(e);
-        if (Interactable) SetFromPointer(e.Position);
-    }
-
-    protected internal override void OnDrag(PointerEvent e)
-    {
-        if (Interactable) SetFromPointer(e.Position);
     }
 
     /// <summary>One keyboard step: 1 for whole numbers, else a tenth of the range.</summary>

@@ -123,17 +123,25 @@ public static class UiFactory
     }
 
     /// <summary>A text entry with "Text" and "Placeholder" labels.</summary>
-    public static InputField InputField(Transform parent, string name, string placeholder, Vector2 anchor, Vector2 position, Vector2 size, int characterLimit = 0, float fontSize = 22)
+    public static InputField InputField(Transform parent, string name, string placeholder, Vector2 anchor, Vector2 position, Vector2 size, int characterLimit = 0, float fontSize = 22, float numberStep = 0)
     {
         var obj = Make(parent, name, anchor, position, size);
         obj.AddComponent(new Image { Color = FieldColor, CornerRadius = 6 });
         var ph = InnerLabel(obj.Transform, "Placeholder", placeholder, fontSize, TextAlign.Left, new Color(0.45f, 0.45f, 0.5f), 12);
         var text = InnerLabel(obj.Transform, "Text", "", fontSize, TextAlign.Left, DarkTextColor, 12);
-        return (InputField)obj.AddComponent(new InputField { TextLabel = text, Placeholder = ph, CharacterLimit = characterLimit });
+        return (InputField)obj.AddComponent(new InputField { TextLabel = text, Placeholder = ph, CharacterLimit = characterLimit, NumberStep = numberStep });
     }
 
     /// <summary>A clipped scrolling list; add rows under <see cref="ScrollList.Content"/>, which stacks them.</summary>
-    public static ScrollList ScrollList(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool vertical = true, float spacing = 6)
+    public static ScrollList ScrollList(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool vertical = true, float spacing = 6) =>
+        Scroller(parent, name, anchor, position, size, vertical, new ListLayout { Vertical = vertical, Spacing = spacing });
+
+    /// <summary>A clipped scrolling grid; add cells under <see cref="ScrollList.Content"/>, which places them row by
+    /// row (column by column when not vertical), as many across as fit.</summary>
+    public static ScrollList ScrollGrid(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 cellSize, bool vertical = true, float spacing = 6) =>
+        Scroller(parent, name, anchor, position, size, vertical, new GridLayout { Vertical = vertical, CellSize = cellSize, Spacing = spacing, CrossSpacing = spacing });
+
+    static ScrollList Scroller(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool vertical, ListLayout layout)
     {
         var obj = Make(parent, name, anchor, position, size);
         obj.AddComponent(new Image { Color = new Color(0, 0, 0, 0.25f) });
@@ -141,7 +149,34 @@ public static class UiFactory
         var contentRect = content.AddComponent<UiRect>();
         contentRect.AnchorMin = contentRect.AnchorMax = contentRect.Pivot = Vector2.Zero;
         contentRect.Size = size;
-        content.AddComponent(new ListLayout { Vertical = vertical, Spacing = spacing, PaddingLeft = 6, PaddingTop = 6, PaddingRight = 6, PaddingBottom = 6 });
+        layout.PaddingLeft = layout.PaddingTop = layout.PaddingRight = layout.PaddingBottom = 6;
+        content.AddComponent(layout);
         return (ScrollList)obj.AddComponent(new ScrollList { Content = contentRect, Vertical = vertical, Horizontal = !vertical });
+    }
+
+    /// <summary>A colour field ("Field", with its "Cursor"), a brightness slider ("Brightness") below it and a swatch
+    /// ("Swatch") to the right of both; <paramref name="size"/> covers all three.</summary>
+    public static ColorPicker ColorPicker(Transform parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = Make(parent, name, anchor, position, size);
+        float swatchWidth = MathF.Min(size.Y * 0.5f, size.X * 0.2f);
+        float sliderHeight = MathF.Min(28f, size.Y * 0.25f);
+        var fieldObj = Make(obj.Transform, "Field", UiRect.TopLeft, Vector2.Zero, new Vector2(size.X - swatchWidth - 10, size.Y - sliderHeight - 8));
+        var field = (Image)fieldObj.AddComponent(new Image { Sprite = Platform.ColorPicker.FieldTexture() });
+        var cursorObj = new SceneObject("Cursor", fieldObj.Transform);
+        var cursor = cursorObj.AddComponent<UiRect>();
+        cursor.Pivot = new Vector2(0.5f, 0.5f);
+        cursorObj.AddComponent(new Image { Color = Color.White, CornerRadius = Platform.ColorPicker.PickingCursorSize / 2 });
+        var dot = Image(cursorObj.Transform, "Dot", new Color(0.1f, 0.1f, 0.12f), UiRect.Center, Vector2.Zero, new Vector2(6, 6));
+        dot.CornerRadius = 3;
+        dot.Owner.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        foreach (var part in cursorObj.GetComponentsInChildren<Image>()) part.RaycastTarget = false;
+        var swatch = Image(obj.Transform, "Swatch", color, UiRect.TopRight, Vector2.Zero, new Vector2(swatchWidth, size.Y));
+        swatch.CornerRadius = 6;
+        var brightness = Slider(obj.Transform, "Brightness", 0, 1, 1, UiRect.BottomLeft, Vector2.Zero, new Vector2(size.X - swatchWidth - 10, sliderHeight));
+        var picker = (ColorPicker)fieldObj.AddComponent(new ColorPicker { Field = field, Cursor = cursor, Swatch = swatch });
+        picker.ValueSlider = brightness;
+        picker.SetColorWithoutNotify(color);
+        return picker;
     }
 }

@@ -220,8 +220,13 @@ public sealed class UiSystem : IEngineSystem
         bool tab = Input.GetKeyRepeat(Key.Tab);
         if (sel is InputField { IsEditing: true } field)
         {
-            if (!tab) { Engine.Safe(field.HandleKeys, field); return; }
-            field.EndEdit();
+            if (!tab)
+            {
+                bool kept = true;
+                Engine.Safe(() => kept = field.HandleKeys(), field);
+                if (kept) return;
+            }
+            else field.EndEdit();
         }
         if (!UiFocus.NavigationEnabled) return;
 

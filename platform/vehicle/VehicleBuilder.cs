@@ -2,7 +2,8 @@ namespace Platform;
 
 /// <summary>Builds a drivable vehicle from a <see cref="VehicleDefinition"/>: a rigid body with a box for the body, a
 /// low centre of mass, and named ray-cast wheels with a wheel-model object each, ready for a drawn model.
-/// The object's origin sits on the ground between the axles when the vehicle rests.</summary>
+/// The object's origin sits on the ground between the axles when the vehicle rests. A vehicle comes up with the
+/// tuning stored under its name (<see cref="VehicleTuningStore"/>), so what the garage stored drives in every scene.</summary>
 public static class VehicleBuilder
 {
     public static VehicleController Build(VehicleDefinition definition, string name, Vector3 position, Quaternion rotation, Transform? parent = null)
@@ -54,6 +55,7 @@ public static class VehicleBuilder
         var controller = root.AddComponent<VehicleController>();
         controller.SetWheels(fl, fr, rl, rr, extra);
         controller.ApplyDefinition(definition);
+        VehicleTuningStore.LoadStats(controller);
         return controller;
     }
 }

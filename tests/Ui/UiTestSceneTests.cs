@@ -17,6 +17,9 @@ public class UiTestSceneTests : GameTest
         Assert.Equal("TestButton", UiFocus.Selected?.Name);
         Assert.NotNull(Platform.Ui.Find<Slider>("VolumeSlider"));
         Assert.NotNull(Platform.Ui.Find<InputField>("NameField"));
+        Assert.True(Platform.Ui.Find<InputField>("SpeedField")!.IsNumberField);
+        Assert.IsType<GridLayout>(Platform.Ui.Find<ScrollList>("PaintGrid")!.Content!.GetComponent<ListLayout>());
+        Assert.NotNull(Platform.Ui.Find<ColorPicker>("Field")?.ValueSlider);
         Assert.False(Platform.Ui.TryClick("LockedButton"));
 
         Platform.Ui.Click("ToggleWheel");

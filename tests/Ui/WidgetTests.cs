@@ -80,6 +80,49 @@ public class WidgetTests : UiTestBase
     }
 
     [Fact]
+    public void A_number_field_takes_number_characters_and_a_pad_edits_and_steps_it_without_typing()
+    {
+        var speed = UiFactory.InputField(Root, "Speed", "km/h", UiRect.TopLeft, new Vector2(100, 100), new Vector2(200, 44), numberStep: 10);
+        var name = UiFactory.InputField(Root, "Name", "name", UiRect.TopLeft, new Vector2(100, 200), new Vector2(200, 44));
+        var ended = new List<string>();
+        speed.OnEndEdit += ended.Add;
+        StepFrames();
+
+        // The pad reaches the field and edits it at once; letters stay out.
+        PressPad(PadButton.DpadDown);
+        Assert.True(speed.IsEditing);
+        Input.Type("1a2,5");
+        StepFrames();
+        Assert.Equal("12,5", speed.Text);
+        PressPad(PadButton.FaceDown);
+        Assert.False(speed.IsEditing);
+        Assert.Equal(new[] { "12,5" }, ended);
+
+        // Left and right step its number (thousands commas read as such) and end the edit with it.
+        speed.SetTextWithoutNotify("1,000");
+        PressPad(PadButton.DpadRight);
+        PressKey(Key.Left);
+        PressKey(Key.Left);
+        Assert.Equal("990", speed.Text);
+        Assert.Equal(new[] { "12,5", "1010", "1000", "990" }, ended);
+        speed.SetTextWithoutNotify("fast");
+        PressPad(PadButton.DpadRight);
+        Assert.Equal("10", speed.Text);
+
+        // Down leaves it for the next field, whose edit B cancels.
+        PressPad(PadButton.DpadDown);
+        Assert.Same(name, UiFocus.Selected);
+        Assert.True(name.IsEditing);
+        Input.Type("Zoë");
+        StepFrames();
+        PressPad(PadButton.FaceRight);
+        Assert.Equal("", name.Text);
+        Assert.False(name.IsEditing);
+        PressPad(PadButton.DpadUp);
+        Assert.Same(speed, UiFocus.Selected);
+    }
+
+    [Fact]
     public void Toggles_in_a_group_leave_one_on()
     {
         var group = new SceneObject("Modes", Root).AddComponent<ToggleGroup>();

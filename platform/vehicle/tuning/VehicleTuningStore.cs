@@ -18,8 +18,9 @@ public static class VehicleTuningStore
     public const string NosKey = "NOS", TurboKey = "Turbo", ExhaustFlameKey = "ExhaustFlame", RevLimiterKey = "RevLimiter";
     public const string HeadlightsColorKey = "_HeadlightsColor", WheelsSmokeColorKey = "_WheelsSmokeColor";
 
-    /// <summary>Stores the tuning of a vehicle under keys named from its object.</summary>
-    public static void SaveStats(VehicleController? v)
+    /// <summary>Stores the tuning of a vehicle under keys named from its object; without
+    /// <paramref name="includeCamber"/> the two camber keys keep what they hold (camber a game sells apart).</summary>
+    public static void SaveStats(VehicleController? v, bool includeCamber = true)
     {
         if (!VehicleCustomization.CheckVehicle(v)) return;
         string n = v!.Name;
@@ -27,14 +28,14 @@ public static class VehicleTuningStore
         var rl = v.RearLeftWheel;
         if (fl is not null)
         {
-            Prefs.SetFloat(n + FrontCamberKey, fl.Camber);
+            if (includeCamber) Prefs.SetFloat(n + FrontCamberKey, fl.Camber);
             Prefs.SetFloat(n + FrontSuspensionDistanceKey, fl.SuspensionDistance);
             Prefs.SetFloat(n + FrontSpringKey, fl.Spring);
             Prefs.SetFloat(n + FrontDamperKey, fl.Damper);
         }
         if (rl is not null)
         {
-            Prefs.SetFloat(n + RearCamberKey, rl.Camber);
+            if (includeCamber) Prefs.SetFloat(n + RearCamberKey, rl.Camber);
             Prefs.SetFloat(n + RearSuspensionDistanceKey, rl.SuspensionDistance);
             Prefs.SetFloat(n + RearSpringKey, rl.Spring);
             Prefs.SetFloat(n + RearDamperKey, rl.Damper);
