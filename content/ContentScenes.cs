@@ -19,6 +19,7 @@ public static class ContentScenes
         Figures.FigurePreviewScene.Register();
         Driving.PassengerPreviewScene.Register();
         Hud.HudPreviewScene.Register();
+        Garage.GarageShowcaseScene.Register();
     }
 
     /// <summary>The registered scenes a person can open by name, in registration order: all but the city chunks.</summary>
