@@ -10,14 +10,14 @@ namespace Content.Garage;
 /// <summary>A look check of the garage on a plain lit floor (standing in for the menu's rooms): a main panel with
 /// the garage and drivers buttons, the money, and a stand-in shop window. <see cref="Show"/> picks the picture:
 /// "simple", "hybrid" or "electric" (a bus of that class in the garage), "short" (buying with too little money),
-/// "orbit" (the camera mid-drag) or "drivers" (the drivers screen with a career); none opens the garage.</summary>
+/// "orbit" (the camera mid-drag) or "drivers" (the drivers screen with a career); none opens on the main panel.</summary>
 public static class GarageShowcaseScene
 {
     public const string Name = "GarageShowcase";
 
     public static readonly IReadOnlyList<string> Shows = ["simple", "hybrid", "electric", "short", "orbit", "drivers"];
 
-    /// <summary>What to show; null opens the garage on the equipped bus.</summary>
+    /// <summary>What to show; null opens on the main panel, as the menu does.</summary>
     public static string? Show { get; set; }
 
     public static readonly Color Floor = new(0.5f, 0.52f, 0.56f);
@@ -47,7 +47,8 @@ public static class GarageShowcaseScene
         var parts = GarageStage.AddTo(scene, hub, garage, canvas, Spot);
         Shop(canvas, hub, settings);
         Wire(main, hub, parts);
-        hubObj.AddComponent(new ShowcaseDirector { Parts = parts, Hub = hub, What = (Show ?? "").Trim().ToLowerInvariant() });
+        if (!string.IsNullOrWhiteSpace(Show))
+            hubObj.AddComponent(new ShowcaseDirector { Parts = parts, Hub = hub, What = Show.Trim().ToLowerInvariant() });
     }
 
     static SceneObject MainPanel(Transform canvas, UIManager hub)

@@ -39,7 +39,7 @@ public class MagnageCameras : Component
             return;
         }
         // A preset shown later takes over: every other preset's pending second leg and speed-up end here.
-        foreach (var other in SceneObject.FindObjectsOfType<MagnageCameras>())
+        foreach (var other in SceneObject.FindObjectsOfType<MagnageCameras>(includeInactive: true))
             if (other != this) other.CancelPending();
         CancelPending();
 
