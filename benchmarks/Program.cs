@@ -42,6 +42,7 @@ public static class Program
             Figure("city_fps_bare_ratio", "x", () => high.Value.BareFps / high.Value.Fps);
             Figure("city_fps_q1", "fps", () => DrivingSceneFigures.Window(1, bare: false).Fps);
             Figure("city_fps_q0", "fps", () => DrivingSceneFigures.Window(0, bare: false).Fps);
+            Figure("garage_fps", "fps", () => DrivingSceneFigures.Garage().Fps);
             // Where a frame at quality 2 went, for the reader; not figures of their own.
             if (high.IsValueCreated) foreach (var line in high.Value.Profile) Console.Error.WriteLine(line);
         }

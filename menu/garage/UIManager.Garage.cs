@@ -70,8 +70,14 @@ public partial class UIManager
     {
         if (Prefs.GetInt(PrefsKeyTable.PlayerCarNumber) != CurCarIndex) return;
         if (!SelectButton || SelectButton.GetComponent<Image>()?.Sprite != SelectedBus) return;
+        // Without a customisation screen the garage stays up, rather than leaving the player on an empty view.
+        if (!customizationPanel)
+        {
+            Log.Warning("there is no customisation screen to open");
+            return;
+        }
         if (GaragePanel) GaragePanel.SetActive(false);
-        if (customizationPanel) customizationPanel.SetActive(true);
+        customizationPanel.SetActive(true);
     }
 
     /// <summary>The for-sale state with these prices.</summary>

@@ -129,4 +129,20 @@ public class GarageCameraTests : GarageTest
         StepSeconds(4f);
         Assert.True(System.Numerics.Vector3.Distance(cam.Transform.Position, cam.currentView.Position) < 0.05f, "released, it glides back to the view");
     }
+
+    [Fact]
+    public void The_right_stick_orbits_the_bus_and_letting_go_glides_back()
+    {
+        OpenMenu();
+        OpenGarage();
+        StepSeconds(3f);
+        var cam = ShowcaseCamera;
+        float yaw = cam.rotationYAxis;
+        Input.SetPadAxis(PadAxis.RightX, 1f);
+        StepSeconds(0.5f);
+        Assert.True(MathF.Abs(CameraViewGamepLay.SignedAngle(cam.rotationYAxis - yaw)) > 5f, "the stick turned the camera");
+        Input.SetPadAxis(PadAxis.RightX, 0f);
+        StepSeconds(4f);
+        Assert.True(System.Numerics.Vector3.Distance(cam.Transform.Position, cam.currentView!.Position) < 0.05f, "released, it glides back to the view");
+    }
 }

@@ -144,6 +144,19 @@ public class GaragePurchaseTests : GarageTest
     }
 
     [Fact]
+    public void The_keyboard_moves_along_the_strip_and_enter_browses_the_bus_in_focus()
+    {
+        OpenMenu();
+        OpenGarage();
+        UiFocus.Select(MenuHub.GarageButtons[2]);
+        TapKey(Key.Right);
+        Assert.Same(MenuHub.GarageButtons[3], UiFocus.Selected);
+        TapKey(Key.Enter);
+        Assert.Equal(3, MenuHub.CurCarIndex);
+        Assert.Equal(new[] { 3 }, ShownBuses());
+    }
+
+    [Fact]
     public void Customise_opens_only_for_the_equipped_bus()
     {
         Prefs.SetInt(OwnershipKey(2), 1);
