@@ -95,9 +95,10 @@ public static class GarageShowcaseScene
         for (int t = 0; t < names.Length; t++)
         {
             var tab = HudWidgets.Box(card, names[t].Item1 + "Tab", UiRect.TopLeft, new Vector2(40 + t * 250, 76), new Vector2(230, 44), Color.White, 10);
-            Text(tab.Owner.Transform, "Text", names[t].Item2, 18, UiRect.Center, Vector2.Zero, new Vector2(220, 30), TextAlign.Center, new Color(0.1f, 0.1f, 0.12f))
+            tab.Sprite = GarageIcons.TabPlate(false);
+            Text(tab.Owner.Transform, "Text", names[t].Item2, 18, UiRect.Center, Vector2.Zero, new Vector2(220, 30), TextAlign.Center)
                 .RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-            settings.ShopTabs.Add(tab);
+            settings.ShopMenuButtons.Add(tab);
             var page = Group(card, names[t].Item1);
             Text(page.Transform, "Offer", t == 0 ? "Earn cash by driving routes." : "Diamonds come from the reward wheel.", 18,
                 UiRect.TopLeft, new Vector2(40, 150), new Vector2(480, 60), TextAlign.Left, HudPalette.Muted);

@@ -6,8 +6,8 @@ public class SettingSctript : Component
 {
     public static SettingSctript? Instance;
 
-    /// <summary>The shop's tab images: 0 cash, 1 diamonds.</summary>
-    public List<Image> ShopTabs = new();
+    /// <summary>The shop's tab buttons: 0 cash, 1 diamonds, each with a text label.</summary>
+    public List<Image> ShopMenuButtons = new();
 
     static SettingSctript() => Engine.AddResetHook(() => Instance = null);
 
@@ -16,10 +16,15 @@ public class SettingSctript : Component
         if (Instance == null) Instance = this;
     }
 
-    /// <summary>Marks shop tab <paramref name="ghen"/> red and the others white.</summary>
+    /// <summary>Marks shop tab <paramref name="ghen"/> and its label red, the others white.</summary>
     public void ShopMenubuttons(int ghen)
     {
-        for (int i = 0; i < ShopTabs.Count; i++)
-            if (ShopTabs[i]) ShopTabs[i].Color = i == ghen ? new Color(1, 0, 0, 1) : Color.White;
+        for (int i = 0; i < ShopMenuButtons.Count; i++)
+        {
+            if (!ShopMenuButtons[i]) continue;
+            var colour = i == ghen ? new Color(1, 0, 0, 1) : new Color(1, 1, 1, 1);
+            ShopMenuButtons[i].Color = colour;
+            if (ShopMenuButtons[i].GetComponentInChildren<Label>() is { } label) label.Color = colour;
+        }
     }
 }

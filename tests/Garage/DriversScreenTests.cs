@@ -44,6 +44,7 @@ public class DriversScreenTests : GarageTest
             Assert.False(Prefs.HasKey(key));
             Assert.True(Shown(MenuHub.notEnoughCoins));
             Assert.Equal(new[] { shopTab == 0, shopTab == 1 }, MenuHub.SHOPPANELS.Select(p => p.ActiveSelf));
+            Assert.Equal(new[] { shopTab == 0, shopTab == 1 }, SettingSctript.Instance!.ShopMenuButtons.Select(t => t.Color.G == 0f));
             Assert.True(Shown(Screen.PurchaseButton));
         }
     }

@@ -47,6 +47,7 @@ public class GaragePurchaseTests : GarageTest
             Assert.False(Prefs.HasKey(OwnershipKey(8)));
             Assert.True(Shown(MenuHub.notEnoughCoins));
             Assert.Equal(new[] { shopTab == 0, shopTab == 1 }, MenuHub.SHOPPANELS.Select(p => p.ActiveSelf));
+            Assert.Equal(new[] { shopTab == 0, shopTab == 1 }, SettingSctript.Instance!.ShopMenuButtons.Select(t => t.Color.G == 0f));
             Assert.False(BusOnShow.checkIsUnlock());
             Assert.True(Shown(MenuHub.PurchaseBtnCoin));
         }
