@@ -49,11 +49,12 @@ public static class DriversStage
         var opener = panel.AddComponent<EnableSelectedDrived>();
         opener.Drivers = drivers;
 
-        Pill(panel.Transform, "DriversBack", "BACK", HudIcons.ArrowLeft, UiRect.TopLeft, new Vector2(20, 18), new Vector2(130, 44), HudPalette.GlassLight, () =>
+        var back = Pill(panel.Transform, "DriversBack", "BACK", HudIcons.ArrowLeft, UiRect.TopLeft, new Vector2(20, 18), new Vector2(130, 44), HudPalette.GlassLight, () =>
         {
             panel.SetActive(false);
             if (hub.MainPanel) hub.MainPanel.SetActive(true);
         });
+        panel.AddComponent(new BackKey { Back = back, Hub = hub });
         Text(panel.Transform, "DriversTitle", "DRIVERS", 30, UiRect.TopLeft, new Vector2(168, 22), new Vector2(300, 40));
         opener.CharacterButtons = DriverList(panel.Transform, screen);
         CareerCard(panel.Transform, screen);

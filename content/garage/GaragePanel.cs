@@ -27,7 +27,8 @@ public static class GaragePanel
             _rotation = 6f, _smoothTransition = 6f, yMin = 2f, yMax = 55f, TransitionSpeed = 3f,
         });
 
-        Pill(panel.Transform, "GarageBack", "BACK", HudIcons.ArrowLeft, UiRect.TopLeft, new Vector2(20, 18), new Vector2(130, 44), HudPalette.GlassLight, hub.ReturnToMainPanel);
+        var back = Pill(panel.Transform, "GarageBack", "BACK", HudIcons.ArrowLeft, UiRect.TopLeft, new Vector2(20, 18), new Vector2(130, 44), HudPalette.GlassLight, hub.ReturnToMainPanel);
+        panel.AddComponent(new BackKey { Back = back, Hub = hub });
         Text(panel.Transform, "GarageTitle", "GARAGE", 30, UiRect.TopLeft, new Vector2(168, 22), new Vector2(300, 40));
 
         FigureCard(panel.Transform, hub);

@@ -54,7 +54,7 @@ public static class GarageShowcaseScene
     static SceneObject MainPanel(Transform canvas, UIManager hub)
     {
         var panel = Group(canvas, "MainPanel");
-        panel.AddComponent(new MagnageCameras { Moveto = GarageCamera.MenuView, _distance = 14f, distMin = 8f, distMax = 18f, _rotation = 6f, _smoothTransition = 6f, yMin = 2f, yMax = 55f, TransitionSpeed = 3f });
+        GarageStage.AddMenuPreset(panel);
         Text(panel.Transform, "MenuTitle", "CITY BUS", 40, UiRect.TopLeft, new Vector2(32, 28), new Vector2(400, 50));
         return panel;
     }
@@ -72,6 +72,9 @@ public static class GarageShowcaseScene
             main.SetActive(false);
             parts.DriversPanel.SetActive(true);
         });
+        // Drives the equipped bus with the selected driver on a route of the chosen city.
+        Pill(main.Transform, "DriveButton", "DRIVE", null, UiRect.Left, new Vector2(32, 100), new Vector2(240, 56), HudPalette.Go,
+            () => SceneManager.LoadScene(Driving.CityScene.Name));
     }
 
     static void Money(Transform canvas, Bank bank)

@@ -35,4 +35,11 @@ public static class GarageStage
         var (drivers, driversPanel) = DriversStage.Build(canvas, hub, spot.Stage, spot.Yaw, spot.Floor);
         return new GarageParts(garage, camera, garagePanel, driversPanel, drivers);
     }
+
+    /// <summary>The main menu panel's camera preset: showing it glides the camera back to the wide view.</summary>
+    public static MagnageCameras AddMenuPreset(SceneObject mainPanel) => (MagnageCameras)mainPanel.AddComponent(new MagnageCameras
+    {
+        Moveto = GarageCamera.MenuView, _distance = 14f, distMin = 8f, distMax = 18f, _rotation = 6f, _smoothTransition = 6f,
+        yMin = 2f, yMax = 55f, TransitionSpeed = 3f,
+    });
 }

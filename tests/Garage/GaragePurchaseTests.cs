@@ -155,6 +155,10 @@ public class GaragePurchaseTests : GarageTest
         TapKey(Key.Enter);
         Assert.Equal(3, MenuHub.CurCarIndex);
         Assert.Equal(new[] { 3 }, ShownBuses());
+
+        TapKey(Key.Escape);
+        Assert.False(MenuHub.GaragePanel.ActiveSelf);
+        Assert.True(MenuHub.MainPanel.ActiveSelf);
     }
 
     [Fact]
@@ -193,7 +197,9 @@ public class GaragePurchaseTests : GarageTest
         PressButton("SelectDriver");
         Assert.Equal(2, Stored(PrefsKeyTable.CurrentDriver));
 
-        StartRide();
+        TapKey(Key.Escape);
+        PressButton("DriveButton");
+        RunUntil(() => global::Driving.GameManager.instance != null && global::Driving.GameManager.instance.RGDBDY is { IsKinematic: false }, 20f, "the route streams in and the bus is released");
         Assert.Equal(3, Hub.curentBus);
         Assert.Equal("Driver3", Xp.CurrentDriver!.Name);
         BoardTheBus();
