@@ -21,9 +21,10 @@ public static class GaragePanel
         // Under the panel: showing it hands the equipped bus to the driving scene and sets the equip button.
         panel.AddComponent<ShowSelectedCar>();
         panel.AddComponent<CarSelectionManager>();
+        // Equipping shows the panel again: its way point is its own view, so the camera does not swing away and back.
         panel.AddComponent(new MagnageCameras
         {
-            Moveto = GarageCamera.GarageView, MoveBackTo = GarageCamera.MenuView, _distance = 12f, distMin = 7f, distMax = 17f,
+            Moveto = GarageCamera.GarageView, MoveBackTo = GarageCamera.GarageView, _distance = 12f, distMin = 7f, distMax = 17f,
             _rotation = 6f, _smoothTransition = 6f, yMin = 2f, yMax = 55f, TransitionSpeed = 3f,
         });
 

@@ -63,13 +63,13 @@ public class GarageCameraTests : GarageTest
         Assert.Same(views[GarageCamera.DriversView], cam.currentView);
         Assert.Equal(GarageCamera.DriversView, cam.currentTransitionNumber);
 
-        // Back to the garage (away from view 0 again), then to the main menu within the garage preset's first leg:
-        // its second leg never lands.
+        // Back to the garage, by its own view as the way point (so equipping, which shows the panel again, never
+        // swings the camera), then to the main menu within that first leg: the garage's second leg never lands.
         drivers.SetActive(false);
         MenuHub.GaragePanel.SetActive(false);
         MenuHub.GaragePanel.SetActive(true);
         StepFrames();
-        Assert.Same(views[GarageCamera.MenuView], cam.currentView);
+        Assert.Same(views[GarageCamera.GarageView], cam.currentView);
         PressButton("GarageBack");
         StepSeconds(1f);
         Assert.Same(views[GarageCamera.MenuView], cam.currentView);
