@@ -70,10 +70,13 @@ public class GarageCameraTests : GarageTest
         MenuHub.GaragePanel.SetActive(true);
         StepFrames();
         Assert.Same(views[GarageCamera.GarageView], cam.currentView);
+        StepSeconds(0.3f);
         PressButton("GarageBack");
-        StepSeconds(1f);
+        StepSeconds(0.45f); // past the garage's second leg, short of the main menu's own
         Assert.Same(views[GarageCamera.MenuView], cam.currentView);
         Assert.Equal(GarageCamera.MenuView, cam.currentTransitionNumber);
+        StepSeconds(1f);
+        Assert.Same(views[GarageCamera.MenuView], cam.currentView);
     }
 
     [Fact]
