@@ -37,7 +37,8 @@ public static class GaragePanel
         Action follow = () => camera.MoveToTarget(camera.currentTransitionNumber);
         Arrows(panel.Transform, hub, follow);
         BuyAndEquip(panel.Transform, hub);
-        Strip(panel.Transform, hub, pictures, follow);
+        var marks = Strip(panel.Transform, hub, pictures, follow);
+        panel.AddComponent(new StripMarks { Garage = garage, Marks = marks });
         hub.GMAnager = garage;
         return panel;
     }
@@ -117,7 +118,7 @@ public static class GaragePanel
         });
     }
 
-    static void Strip(Transform panel, UIManager hub, BusPictures pictures, Action follow)
+    static List<CarSelectionBtnRef> Strip(Transform panel, UIManager hub, BusPictures pictures, Action follow)
     {
         // A clipping window over the strip: the hub slides the strip to each class's section.
         var viewObj = new SceneObject("BusStrip", panel);
@@ -135,6 +136,7 @@ public static class GaragePanel
         hub.ElecrtricSildervalue = -(width - ViewWidth);
 
         hub.GarageButtons = new List<Button>();
+        var marks = new List<CarSelectionBtnRef>();
         for (int n = 0; n < count; n++)
         {
             int number = n;
@@ -154,9 +156,11 @@ public static class GaragePanel
             refs.lockImage = HudWidgets.Icon(obj.Transform, "Lock", GarageIcons.Lock, UiRect.TopRight, new Vector2(-8, 8), 22, HudPalette.Amber).Owner;
             refs.SelectedImage = HudWidgets.Icon(obj.Transform, "Selected", GarageIcons.Tick, UiRect.TopRight, new Vector2(-8, 8), 22, HudPalette.Go).Owner;
             refs.DisAbleLock();
+            marks.Add(refs);
             button.OnClick += () => hub.BusQuality(number);
             button.OnClick += follow;
             hub.GarageButtons.Add(button);
         }
+        return marks;
     }
 }

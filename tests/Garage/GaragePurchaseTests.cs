@@ -75,6 +75,12 @@ public class GaragePurchaseTests : GarageTest
         Assert.Equal(4, Stored(PrefsKeyTable.CurrentBus));
         Assert.Same(MenuHub.SelectedBus, MenuHub.SelectButton.GetComponent<Image>()!.Sprite);
         Assert.Equal(new[] { 4 }, ShownBuses());
+
+        // The strip marks follow: a tick on the equipped bus, a lock on each bus for sale.
+        StepFrames();
+        var marks = MenuHub.GarageButtons.Select(b => b.GetComponent<CarSelectionBtnRef>()!).ToArray();
+        Assert.Equal(new[] { 4 }, Enumerable.Range(0, 9).Where(k => marks[k].SelectedImage.ActiveSelf));
+        Assert.Equal(new[] { 1, 2, 3, 5, 6, 7, 8 }, Enumerable.Range(0, 9).Where(k => marks[k].lockImage.ActiveSelf));
     }
 
     /// <summary>"PlayerCarNumber" from another version, a damaged file or a bus never bought: the garage equips an
