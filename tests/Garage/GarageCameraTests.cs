@@ -82,10 +82,7 @@ public class GarageCameraTests : GarageTest
     [Fact]
     public void A_wall_between_the_bus_and_the_camera_pulls_the_orbit_in_short_of_it_but_never_inside_the_minimum()
     {
-        OpenMenu();
-        OpenGarage();
-        StepSeconds(3f);
-        var cam = ShowcaseCamera;
+        var cam = GarageViewReached();
         var target = cam.Orbittarget.Position;
         var towards = System.Numerics.Vector3.Normalize(cam.Transform.Position - target);
         float near = System.Numerics.Vector3.Distance(cam.Transform.Position, target);
@@ -111,10 +108,7 @@ public class GarageCameraTests : GarageTest
     [Fact]
     public void The_wheel_zooms_only_while_dragging_and_the_camera_glides_back_on_release()
     {
-        OpenMenu();
-        OpenGarage();
-        StepSeconds(3f);
-        var cam = ShowcaseCamera;
+        var cam = GarageViewReached();
         float before = cam.distance;
         Input.Scroll(5f);
         StepFrames();
@@ -136,10 +130,7 @@ public class GarageCameraTests : GarageTest
     [Fact]
     public void The_right_stick_orbits_the_bus_and_letting_go_glides_back()
     {
-        OpenMenu();
-        OpenGarage();
-        StepSeconds(3f);
-        var cam = ShowcaseCamera;
+        var cam = GarageViewReached();
         float yaw = cam.rotationYAxis;
         Input.SetPadAxis(PadAxis.RightX, 1f);
         StepSeconds(0.5f);
@@ -147,5 +138,14 @@ public class GarageCameraTests : GarageTest
         Input.SetPadAxis(PadAxis.RightX, 0f);
         StepSeconds(4f);
         Assert.True(System.Numerics.Vector3.Distance(cam.Transform.Position, cam.currentView!.Position) < 0.05f, "released, it glides back to the view");
+    }
+
+    /// <summary>Opens the garage and waits until the camera has glided to its view.</summary>
+    CameraViewGamepLay GarageViewReached()
+    {
+        OpenMenu();
+        OpenGarage();
+        StepSeconds(3f);
+        return ShowcaseCamera;
     }
 }
