@@ -52,12 +52,20 @@ public static class DrivingSceneFigures
 
     /// <summary>The driving scene at 1280x720 in the window at a quality level, driving its route; with
     /// <paramref name="bare"/> the yardstick runs in blocks between our own frames, on the same streets.</summary>
-    public static WindowRun Window(int quality, bool bare)
+    public static WindowRun Window(int quality, bool bare) =>
+        Run($"--scene City --city 1 --time Afternoon --size 1280x720 --quality {quality} --autopilot --benchmark-warmup 600 --benchmark-frames 1200{(bare ? " --benchmark-bare" : "")}");
+
+    /// <summary>The garage at 1280x720 and quality 2, its camera orbiting the bus on show.</summary>
+    public static WindowRun Garage() =>
+        Run("--scene GarageShowcase --garage-show orbit --size 1280x720 --quality 2 --benchmark-warmup 120 --benchmark-frames 600");
+
+    /// <summary>One window run of the game with these arguments, its benchmark lines read back.</summary>
+    static WindowRun Run(string arguments)
     {
         string root = FindRoot();
         var play = Path.Combine(root, "play");
         if (!File.Exists(play)) return WindowRun.None;
-        var args = $"\"{play}\" --scene City --city 1 --time Afternoon --size 1280x720 --quality {quality} --autopilot --benchmark-warmup 600 --benchmark-frames 1200{(bare ? " --benchmark-bare" : "")}";
+        var args = $"\"{play}\" {arguments}";
         var psi = new ProcessStartInfo("bash", args)
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = root,

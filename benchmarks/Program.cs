@@ -45,6 +45,7 @@ public static class Program
             var menu = new Lazy<MenuFigures.Run>(MenuFigures.Window);
             Figure("menu_launch_ms", "ms", () => menu.Value.LaunchMs);
             Figure("menu_to_city_ms", "ms", () => menu.Value.ToCityMs);
+            Figure("garage_fps", "fps", () => DrivingSceneFigures.Garage().Fps);
             // Where a frame at quality 2 went, for the reader; not figures of their own.
             if (high.IsValueCreated) foreach (var line in high.Value.Profile) Console.Error.WriteLine(line);
         }

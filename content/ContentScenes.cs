@@ -22,6 +22,7 @@ public static class ContentScenes
         Menu.LoadingScreenScene.Register();
         Menu.MainMenuScene.Register();
         Customisation.TuningPanelScene.Register();
+        Garage.GarageShowcaseScene.Register();
     }
 
     /// <summary>The registered scenes a person can open by name, in registration order: all but the city chunks.</summary>

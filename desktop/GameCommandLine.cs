@@ -32,6 +32,7 @@ public sealed record LaunchRequest
     public string? MenuOpen { get; init; }
     public int? FigureFocus { get; init; }
     public float? SkyHour { get; init; }
+    public string? GarageShow { get; init; }
     /// <summary>One line per argument that was not used, saying why.</summary>
     public IReadOnlyList<string> Warnings { get; init; } = [];
 
@@ -53,6 +54,7 @@ public static class GameCommandLine
     static readonly int QualityCount = Platform.QualitySettings.Levels.Count;
     static readonly int FigureCount = Content.Figures.FigurePreviewScene.FigureCount;
     static readonly IReadOnlyList<string> HudPanels = Content.Hud.HudPreviewScene.Panels;
+    static readonly IReadOnlyList<string> GarageShows = Content.Garage.GarageShowcaseScene.Shows;
     const int MinWidth = 320, MinHeight = 240, MaxSide = 16384;
 
     static readonly Option<string> SceneOption = new("--scene") { Description = "start this scene (--list-scenes lists them)", HelpName = "NAME" };
@@ -88,6 +90,9 @@ public static class GameCommandLine
     static readonly Option<float?> SkyHourOption = Checked<float?>("--sky-hour", "SkyPreview: the hour of the day to show (default 13)", "0-24",
         text => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float h) && h >= 0f && h <= 24f ? h : null, "is not an hour (0-24)");
 
+    static readonly Option<string?> GarageShowOption = Checked<string?>("--garage-show", $"GarageShowcase: what to show ({string.Join(", ", GarageShows)})", "WHAT",
+        text => GarageShows.FirstOrDefault(p => p.Equals(text, StringComparison.OrdinalIgnoreCase)), $"is not a garage picture ({string.Join(", ", GarageShows)})");
+
     static readonly RootCommand Root = BuildRoot();
 
     static RootCommand BuildRoot()
@@ -96,7 +101,7 @@ public static class GameCommandLine
         {
             SceneOption, ListScenesOption, CityOption, TimeOption, WeatherOption, ScreenshotOption, FramesOption,
             SizeOption, QualityOption, BenchmarkFramesOption, BenchmarkWarmupOption, BenchmarkBareOption, BenchmarkProfileOption, AutopilotOption, AutopilotDoorOption, CameraOption, OpenOption,
-            HudShowOption, MenuOpenOption, FigureFocusOption, SkyHourOption,
+            HudShowOption, MenuOpenOption, FigureFocusOption, SkyHourOption, GarageShowOption,
         };
         // The game has no version to report yet; help is the only built-in option.
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
@@ -164,6 +169,7 @@ public static class GameCommandLine
             MenuOpen = Value(MenuOpenOption),
             FigureFocus = Value(FigureFocusOption),
             SkyHour = Value(SkyHourOption),
+            GarageShow = Value(GarageShowOption),
             Warnings = warnings,
         };
     }

@@ -76,6 +76,7 @@ public static class Program
         Content.Hud.HudPreviewScene.Show = request.HudShow;
         Content.Figures.FigurePreviewScene.Focus = request.FigureFocus;
         Content.Sky.SkyPreviewScene.Hour = request.SkyHour;
+        Content.Garage.GarageShowcaseScene.Show = request.GarageShow;
         if (request.Weather is { } weather) Content.Sky.SkyPreviewScene.Weather = (int)weather;
     }
 }

@@ -7,14 +7,11 @@ namespace Content.Driving;
 /// slots, the video-ad rewarded placement, and the ad dispatcher when no earlier scene brought one.</summary>
 public static class SceneAds
 {
-    /// <summary>The video-ad service's game identifier (a setting).</summary>
-    public const string GameId = "citybus-desktop";
-
     public static SceneObject Build()
     {
-        // The menu starts the video-ad service; a scene opened on its own (as the driving scene is until the
-        // menu exists) starts it here, so its placement does not fail every load.
-        if (!VideoAdService.IsInitialized) VideoAdService.Initialize(GameId, testMode: false);
+        // The menu's drivers screen starts the video-ad service; only a driving scene opened directly, with no menu
+        // before it, starts it here, so its placement does not fail every load.
+        if (!VideoAdService.IsInitialized) VideoAdsStart.Initialize();
         var o = new SceneObject("Ads");
         // The menu brings the dispatcher that pays rewards; without it a paid repair would never arrive. It outlives
         // the scene on an object of its own, and a later menu's copy steps aside for it.

@@ -1,0 +1,18 @@
+using Menu;
+using Platform;
+
+namespace Content.Garage;
+
+/// <summary>Esc or the pad's B on a garage screen presses its back button, unless the shop window is open over it.</summary>
+public sealed class BackKey : Component
+{
+    public Button Back = null!;
+    public UIManager Hub = null!;
+
+    protected override void OnUpdate()
+    {
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetPadButtonDown(PadButton.FaceRight)) return;
+        if (Hub && Hub.notEnoughCoins && Hub.notEnoughCoins.ActiveInHierarchy) return;
+        if (Back) Back.Activate();
+    }
+}

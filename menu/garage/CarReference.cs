@@ -1,0 +1,7 @@
+namespace Menu;
+
+/// <summary>Keeps a reference to an object in the scene data.</summary>
+public class CarReference : Component
+{
+    public SceneObject? Parent;
+}

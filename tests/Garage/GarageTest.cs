@@ -1,0 +1,39 @@
+using Content.Garage;
+using Core;
+using Menu;
+using Platform;
+using Tests.Kit;
+
+namespace Tests.Garage;
+
+/// <summary>Base of the garage's scenario tests: the real garage and drivers screens on the "GarageShowcase"
+/// scene, with verbs for a player's steps in it.</summary>
+public abstract class GarageTest : DrivingSceneTest
+{
+    protected static UIManager MenuHub => UIManager.Instance ?? throw new Xunit.Sdk.XunitException("the menu has no hub");
+    protected static GrageManager Garage => GrageManager.Instance ?? throw new Xunit.Sdk.XunitException("the menu has no garage");
+    protected static CameraViewGamepLay ShowcaseCamera =>
+        SceneObject.FindObjectOfType<CameraViewGamepLay>() ?? throw new Xunit.Sdk.XunitException("the menu has no showcase camera");
+
+    /// <summary>Opens the menu scene on its main panel and lets it start.</summary>
+    protected void OpenMenu()
+    {
+        GarageShowcaseScene.Show = null;
+        LoadScene(GarageShowcaseScene.Name);
+        StepFrames(2);
+    }
+
+    protected void OpenGarage() => PressButton("GarageButton");
+
+    protected void OpenDrivers() => PressButton("DriversButton");
+
+    protected void Browse(int bus) => PressButton($"BusButton{bus}");
+
+    protected static int Stored(string key) => Prefs.GetInt(key);
+
+    protected static bool Shown(SceneObject? o) => o is not null && o.ActiveInHierarchy;
+
+    protected static string OwnershipKey(int bus) => ShowcaseBuses.OwnershipKey(bus);
+
+    protected static UnlockManager BusOnShow => Garage.PlayerCars[MenuHub.CurCarIndex].GetComponent<UnlockManager>()!;
+}
