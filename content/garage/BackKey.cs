@@ -12,7 +12,7 @@ public sealed class BackKey : Component
     protected override void OnUpdate()
     {
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetPadButtonDown(PadButton.FaceRight)) return;
-        if (Hub && Hub.notEnoughCoins && Hub.notEnoughCoins.ActiveInHierarchy) return;
+        if (Hub && Hub.notEnoughCoins is { ActiveInHierarchy: true } notice && notice) return;
         if (Back) Back.Activate();
     }
 }

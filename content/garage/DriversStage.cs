@@ -52,7 +52,7 @@ public static class DriversStage
         var back = Pill(panel.Transform, "DriversBack", "BACK", HudIcons.ArrowLeft, UiRect.TopLeft, new Vector2(20, 18), new Vector2(130, 44), HudPalette.GlassLight, () =>
         {
             panel.SetActive(false);
-            if (hub.MainPanel) hub.MainPanel.SetActive(true);
+            if (hub.MainPanel) hub.MainPanel!.SetActive(true);
         });
         panel.AddComponent(new BackKey { Back = back, Hub = hub });
         Text(panel.Transform, "DriversTitle", "DRIVERS", 30, UiRect.TopLeft, new Vector2(168, 22), new Vector2(300, 40));

@@ -26,22 +26,11 @@ public partial class UIManager
         int balance = Prefs.GetInt(PrefsKeyTable.Cash);
         if (balance < price)
         {
-            ShowNotEnoughCash();
+            NotEnoughMoney.Show(NotEnoughMoney.CashTab);
             return false;
         }
         Prefs.SetInt(PrefsKeyTable.Cash, Counters.Add(balance, -(long)price));
         if (bank) bank!.UpdateCash();
         return true;
-    }
-
-    /// <summary>The short-balance step: the notice, the shop with only its cash panel, and the cash tab marked.</summary>
-    void ShowNotEnoughCash()
-    {
-        if (notEnoughCoins) notEnoughCoins!.SetActive(true);
-        var panels = (Instance ? Instance! : this).SHOPPANELS;
-        foreach (var panel in panels)
-            if (panel) panel.SetActive(false);
-        if (panels.Count > 0 && panels[0]) panels[0].SetActive(true);
-        if (SettingSctript.Instance) SettingSctript.Instance!.ShopMenubuttons(0);
     }
 }

@@ -14,7 +14,7 @@ public static class NotEnoughMoney
             Log.Warning($"not enough money, and no menu hub to open the shop on tab {tab}");
             return;
         }
-        if (hub.notEnoughCoins) hub.notEnoughCoins.SetActive(true);
+        if (hub.notEnoughCoins) hub.notEnoughCoins!.SetActive(true);
         if (SettingSctript.Instance != null) SettingSctript.Instance.ShopMenubuttons(tab);
         foreach (var panel in hub.SHOPPANELS)
             if (panel) panel.SetActive(false);

@@ -10,16 +10,16 @@ public partial class UIManager
     static readonly Color LabelChosen = new(1, 0, 0, 1);
 
     UnlockManager? BrowsedBus =>
-        GMAnager && (uint)CurCarIndex < (uint)GMAnager.PlayerCars.Count && GMAnager.PlayerCars[CurCarIndex]
-            ? GMAnager.PlayerCars[CurCarIndex].GetComponent<UnlockManager>() : null;
+        GMAnager is { } garage && (uint)CurCarIndex < (uint)garage.PlayerCars.Count && garage.PlayerCars[CurCarIndex]
+            ? garage.PlayerCars[CurCarIndex].GetComponent<UnlockManager>() : null;
 
     /// <summary>Scrolls the bus strip to the class section of bus <paramref name="ins"/> and shows that bus.</summary>
     public void BusQuality(int ins)
     {
-        if (ins >= 0 && GarageContent)
+        if (ins >= 0 && GarageContent is { } strip && strip)
         {
             float x = ins <= 2 ? simpleSildervalue : ins <= 5 ? hybridSildervalue : ElecrtricSildervalue;
-            GarageContent.AnchoredPosition = new Vector2(x, GarageContent.AnchoredPosition.Y);
+            strip.AnchoredPosition = new Vector2(x, strip.AnchoredPosition.Y);
         }
         CarSelection(ins);
     }
@@ -28,8 +28,8 @@ public partial class UIManager
 
     public void ReturnToMainPanel()
     {
-        if (GaragePanel) GaragePanel.SetActive(false);
-        if (MainPanel) MainPanel.SetActive(true);
+        if (GaragePanel) GaragePanel!.SetActive(false);
+        if (MainPanel) MainPanel!.SetActive(true);
     }
 
     public void BuyBtnCoin() => BrowsedBus?.BuyBusWithCash();
@@ -48,20 +48,20 @@ public partial class UIManager
         }
         Prefs.SetInt(PrefsKeyTable.PlayerCarNumber, CurCarIndex);
         EnableEquipBtn();
-        if (GaragePanel)
+        if (GaragePanel is { } panel && panel)
         {
-            GaragePanel.SetActive(false);
-            GaragePanel.SetActive(true);
+            panel.SetActive(false);
+            panel.SetActive(true);
         }
     }
 
     /// <summary>The owned state: the equip button, showing whether the browsed bus is the equipped one.</summary>
     public void EnableEquipBtn()
     {
-        if (SelectButton) SelectButton.SetActive(true);
+        if (SelectButton) SelectButton!.SetActive(true);
         foreach (var o in new[] { PurchaseBtnCoin, PurchaseBtnDiamond, PurchaseCoinBar, CarLockImage })
-            if (o) o.SetActive(false);
-        if (SelectButton && SelectButton.GetComponent<Image>() is { } image)
+            if (o) o!.SetActive(false);
+        if (SelectButton && SelectButton!.GetComponent<Image>() is { } image)
             image.Sprite = Prefs.GetInt(PrefsKeyTable.PlayerCarNumber) == CurCarIndex ? SelectedBus : SelectBus;
     }
 
@@ -69,35 +69,35 @@ public partial class UIManager
     public void OpenCustomization()
     {
         if (Prefs.GetInt(PrefsKeyTable.PlayerCarNumber) != CurCarIndex) return;
-        if (!SelectButton || SelectButton.GetComponent<Image>()?.Sprite != SelectedBus) return;
+        if (!SelectButton || SelectButton!.GetComponent<Image>()?.Sprite != SelectedBus) return;
         // Without a customisation screen the garage stays up, rather than leaving the player on an empty view.
-        if (!customizationPanel)
+        if (customizationPanel is not { } screen || !screen)
         {
             Log.Warning("there is no customisation screen to open");
             return;
         }
-        if (GaragePanel) GaragePanel.SetActive(false);
-        customizationPanel.SetActive(true);
+        if (GaragePanel) GaragePanel!.SetActive(false);
+        screen.SetActive(true);
     }
 
     /// <summary>The for-sale state with these prices.</summary>
     public void EnablePurchaseBtn(int priceCoin, int priceDiamond)
     {
-        if (SelectButton) SelectButton.SetActive(false);
+        if (SelectButton) SelectButton!.SetActive(false);
         foreach (var o in new[] { PurchaseBtnCoin, PurchaseBtnDiamond, PurchaseCoinBar, CarLockImage })
-            if (o) o.SetActive(true);
-        if (purchaseTxtCoin) purchaseTxtCoin.Text = priceCoin.ToString(CultureInfo.InvariantCulture);
-        if (purchasetxtDiamond) purchasetxtDiamond.Text = priceDiamond.ToString(CultureInfo.InvariantCulture);
+            if (o) o!.SetActive(true);
+        if (purchaseTxtCoin) purchaseTxtCoin!.Text = priceCoin.ToString(CultureInfo.InvariantCulture);
+        if (purchasetxtDiamond) purchasetxtDiamond!.Text = priceDiamond.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Browses one bus on: <paramref name="isNext"/> above 0 steps forward, otherwise back, wrapping over the list.</summary>
     public void ChangeObject(int isNext)
     {
-        int count = GMAnager ? GMAnager.PlayerCars.Count : 0;
-        if (count == 0) return;
+        if (GMAnager is not { } garage || !garage || garage.PlayerCars.Count == 0) return;
+        int count = garage.PlayerCars.Count;
         // Steps from the bus on show, so the strip's buttons and the arrows never disagree.
         index = ((CurCarIndex + (isNext > 0 ? 1 : -1)) % count + count) % count;
-        GMAnager.DisableSelectedCar();
+        garage.DisableSelectedCar();
         CurCarIndex = index;
         BusQuality(index);
     }
@@ -105,17 +105,17 @@ public partial class UIManager
     /// <summary>Shows bus <paramref name="i"/> alone, with its class and figures.</summary>
     public void CarSelection(int i)
     {
-        if (!GMAnager) return;
-        GMAnager.DisableSelectedCar();
+        if (GMAnager is not { } garage || !garage) return;
+        garage.DisableSelectedCar();
         CurCarIndex = i;
         SelectedButton(i);
-        if ((uint)i >= (uint)GMAnager.PlayerCars.Count || !GMAnager.PlayerCars[i])
+        if ((uint)i >= (uint)garage.PlayerCars.Count || !garage.PlayerCars[i])
         {
             Log.Warning($"the garage has no bus {i} to show");
             return;
         }
-        GMAnager.PlayerCars[i].SetActive(true);
-        if (GMAnager.PlayerCars[i].GetComponent<UnlockManager>() is not { } bus) return;
+        garage.PlayerCars[i].SetActive(true);
+        if (garage.PlayerCars[i].GetComponent<UnlockManager>() is not { } bus) return;
         SetSpecificationValues(bus.Weight, bus.Power, bus.MaxSpeed, bus.Acceleration);
         switch (bus.Type)
         {
@@ -152,13 +152,13 @@ public partial class UIManager
     /// <summary>The four figures as text and as bars filled to their share of the scale.</summary>
     public void SetSpecificationValues(int Weight, int Power, int MaxSpeed, float Acceleration)
     {
-        if (weightText) weightText.Text = Weight.ToString(CultureInfo.InvariantCulture);
-        if (WeightFill) WeightFill.FillAmount = Weight / 10000f;
-        if (PowerText) PowerText.Text = Power.ToString(CultureInfo.InvariantCulture);
-        if (PowerFill) PowerFill.FillAmount = Power / 1000f;
-        if (MaxSpeedText) MaxSpeedText.Text = MaxSpeed.ToString(CultureInfo.InvariantCulture);
-        if (MaxSpeedFill) MaxSpeedFill.FillAmount = MaxSpeed / 1000f;
-        if (AccelerationText) AccelerationText.Text = Acceleration.ToString(CultureInfo.CurrentCulture);
-        if (AccelerationFill) AccelerationFill.FillAmount = Acceleration / 100f;
+        if (weightText) weightText!.Text = Weight.ToString(CultureInfo.InvariantCulture);
+        if (WeightFill) WeightFill!.FillAmount = Weight / 10000f;
+        if (PowerText) PowerText!.Text = Power.ToString(CultureInfo.InvariantCulture);
+        if (PowerFill) PowerFill!.FillAmount = Power / 1000f;
+        if (MaxSpeedText) MaxSpeedText!.Text = MaxSpeed.ToString(CultureInfo.InvariantCulture);
+        if (MaxSpeedFill) MaxSpeedFill!.FillAmount = MaxSpeed / 1000f;
+        if (AccelerationText) AccelerationText!.Text = Acceleration.ToString(CultureInfo.CurrentCulture);
+        if (AccelerationFill) AccelerationFill!.FillAmount = Acceleration / 100f;
     }
 }

@@ -13,8 +13,8 @@ public partial class UIManager : Component
 
     public List<SceneObject> Garages = new();
     public SceneObject? notEnoughCoins;
-    /// <summary>The garage manager whose bus list the garage browses (a <c>GrageManager</c> once the garage exists).</summary>
-    public Component? GMAnager;
+    /// <summary>The garage manager whose bus list the garage browses.</summary>
+    public GrageManager? GMAnager;
     public SceneObject? PopUp;
     public SceneObject? GaragePanel;
     public SceneObject? MainPanel;

@@ -66,8 +66,8 @@ public class GarageCameraTests : GarageTest
         // Back to the garage, by its own view as the way point (so equipping, which shows the panel again, never
         // swings the camera), then to the main menu within that first leg: the garage's second leg never lands.
         drivers.SetActive(false);
-        MenuHub.GaragePanel.SetActive(false);
-        MenuHub.GaragePanel.SetActive(true);
+        MenuHub.GaragePanel!.SetActive(false);
+        MenuHub.GaragePanel!.SetActive(true);
         StepFrames();
         Assert.Same(views[GarageCamera.GarageView], cam.currentView);
         StepSeconds(0.3f);

@@ -22,8 +22,8 @@ public class GaragePurchaseTests : GarageTest
         OpenGarage();
         Browse(8);
         Assert.True(Shown(MenuHub.PurchaseBtnCoin));
-        Assert.Equal("45000", MenuHub.purchaseTxtCoin.Text);
-        Assert.Equal("300", MenuHub.purchasetxtDiamond.Text);
+        Assert.Equal("45000", MenuHub.purchaseTxtCoin!.Text);
+        Assert.Equal("300", MenuHub.purchasetxtDiamond!.Text);
 
         PressButton(button);
 
@@ -33,7 +33,7 @@ public class GaragePurchaseTests : GarageTest
             Assert.Equal(1, Stored(OwnershipKey(8)));
             Assert.Equal(0, Stored(PrefsKeyTable.PlayerCarNumber)); // bought, not equipped
             Assert.True(Shown(MenuHub.SelectButton));
-            Assert.Same(MenuHub.SelectBus, MenuHub.SelectButton.GetComponent<Image>()!.Sprite);
+            Assert.Same(MenuHub.SelectBus, MenuHub.SelectButton!.GetComponent<Image>()!.Sprite);
             Assert.False(Shown(MenuHub.PurchaseBtnCoin) || Shown(MenuHub.CarLockImage));
             Assert.False(Shown(MenuHub.notEnoughCoins));
             // The money and the bus reach the file in the same write.
@@ -69,11 +69,11 @@ public class GaragePurchaseTests : GarageTest
         Assert.Equal(0, Stored(PrefsKeyTable.CurrentBus));
 
         Browse(4);
-        Assert.Same(MenuHub.SelectBus, MenuHub.SelectButton.GetComponent<Image>()!.Sprite);
+        Assert.Same(MenuHub.SelectBus, MenuHub.SelectButton!.GetComponent<Image>()!.Sprite);
         PressButton("EquipButton");
         Assert.Equal(4, Stored(PrefsKeyTable.PlayerCarNumber));
         Assert.Equal(4, Stored(PrefsKeyTable.CurrentBus));
-        Assert.Same(MenuHub.SelectedBus, MenuHub.SelectButton.GetComponent<Image>()!.Sprite);
+        Assert.Same(MenuHub.SelectedBus, MenuHub.SelectButton!.GetComponent<Image>()!.Sprite);
         Assert.Equal(new[] { 4 }, ShownBuses());
 
         // The strip marks follow: a tick on the equipped bus, a lock on each bus for sale.
@@ -100,7 +100,7 @@ public class GaragePurchaseTests : GarageTest
         OpenGarage();
         Assert.Equal(0, Stored(PrefsKeyTable.PlayerCarNumber));
         Assert.Equal(0, Stored(PrefsKeyTable.CurrentBus));
-        Assert.Same(MenuHub.SelectedBus, MenuHub.SelectButton.GetComponent<Image>()!.Sprite);
+        Assert.Same(MenuHub.SelectedBus, MenuHub.SelectButton!.GetComponent<Image>()!.Sprite);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public class GaragePurchaseTests : GarageTest
         Browse(bus);
         var hub = MenuHub;
         float[] sections = { hub.simpleSildervalue, hub.hybridSildervalue, hub.ElecrtricSildervalue };
-        Assert.Equal(sections[section], hub.GarageContent.AnchoredPosition.X);
+        Assert.Equal(sections[section], hub.GarageContent!.AnchoredPosition.X);
         Assert.Equal(type, BusOnShow.Type);
         var tabs = new[] { (hub.SimpleBtn, hub.SimpleSelectedSprite, hub.SimpleUnselectSprite), (hub.HybridBtn, hub.HybridSelectedSprite, hub.HybridUnselectSprite),
             (hub.ElectricBtn, hub.ElectricSelectedSprite, hub.ElectricUnselectSprite) };
@@ -145,9 +145,9 @@ public class GaragePurchaseTests : GarageTest
         Assert.All(Enumerable.Range(0, 9).Where(k => k != bus), k => Assert.Equal(new UiColor(1, 1, 1), LabelColour(k)));
 
         hub.SetSpecificationValues(500, 400, 120, 7.5f);
-        Assert.Equal(new[] { 0.05f, 0.4f, 0.12f, 0.075f }, new[] { hub.WeightFill, hub.PowerFill, hub.MaxSpeedFill, hub.AccelerationFill }.Select(f => f.FillAmount),
+        Assert.Equal(new[] { 0.05f, 0.4f, 0.12f, 0.075f }, new[] { hub.WeightFill, hub.PowerFill, hub.MaxSpeedFill, hub.AccelerationFill }.Select(f => f!.FillAmount),
             new FloatNear(1e-6f));
-        Assert.Equal(new[] { "500", "400", "120" }, new[] { hub.weightText.Text, hub.PowerText.Text, hub.MaxSpeedText.Text });
+        Assert.Equal(new[] { "500", "400", "120" }, new[] { hub.weightText!.Text, hub.PowerText!.Text, hub.MaxSpeedText!.Text });
     }
 
     [Fact]
@@ -163,8 +163,8 @@ public class GaragePurchaseTests : GarageTest
         Assert.Equal(new[] { 3 }, ShownBuses());
 
         TapKey(Key.Escape);
-        Assert.False(MenuHub.GaragePanel.ActiveSelf);
-        Assert.True(MenuHub.MainPanel.ActiveSelf);
+        Assert.False(MenuHub.GaragePanel!.ActiveSelf);
+        Assert.True(MenuHub.MainPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -183,7 +183,7 @@ public class GaragePurchaseTests : GarageTest
 
         Browse(0);
         PressButton("CustomiseButton");
-        Assert.False(MenuHub.GaragePanel.ActiveSelf);
+        Assert.False(MenuHub.GaragePanel!.ActiveSelf);
         Assert.True(customisation.ActiveSelf);
     }
 
