@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.Buses;
 using Core;
 using Platform;
 
@@ -11,38 +10,21 @@ namespace Content.Menu;
 /// what stands on the floor cast shadows.</summary>
 public static class GarageBackdrops
 {
-    const float Width = 30f, Depth = 26f, Height = 8f;
+    // The garage's camera views and orbit reach about 21 m from the bus, so the walls stand beyond that.
+    const float Width = 48f, Depth = 48f, Height = 9f;
     /// <summary>The room's floor centre, under the middle of the bus on show.</summary>
     static readonly Vector3 Centre = new(0f, 0f, -6f);
+
+    /// <summary>Where the garage shows its buses: the middle of both rooms, facing the front wall.</summary>
+    public static readonly Vector3 Spot = Centre;
+    /// <summary>The floor under the bus in both rooms; the buses' soft shadows fade into it.</summary>
+    public static readonly Color Floor = new(0.5f, 0.51f, 0.53f);
 
     /// <summary>The two rooms, both hidden: [0] the workshop, [1] the showroom.</summary>
     public static List<SceneObject> Build()
     {
         Light();
         return new List<SceneObject> { Workshop(), Showroom() };
-    }
-
-    /// <summary>The stored bus, placed on show where both rooms have room for it.</summary>
-    public static SceneObject PlaceBus(int number)
-    {
-        int bus = number is >= 0 and < BusCatalog.Count ? number : 0;
-        var shown = BusShowroomScene.Place(bus, 0f);
-        shown.Name = "BusOnShow";
-        return shown;
-    }
-
-    /// <summary>The camera that looks at the bus from its front corner, leaving room for the menu at both sides.</summary>
-    public static Camera Camera()
-    {
-        var obj = new SceneObject("Main Camera") { Tag = Platform.Camera.MainCameraTag };
-        obj.Transform.Position = new Vector3(10.5f, 3.1f, 7.5f);
-        obj.Transform.LookAt(new Vector3(-1.6f, 1.5f, -5.6f));
-        var cam = obj.AddComponent<Camera>();
-        cam.FieldOfView = 46f;
-        cam.NearClipPlane = 0.2f;
-        cam.FarClipPlane = 120f;
-        cam.PostProcessing = true;
-        return cam;
     }
 
     static void Light()
@@ -64,7 +46,6 @@ public static class GarageBackdrops
     {
         var room = new SceneObject("GarageWorkshop");
         var shell = new MeshBuilder();
-        var floor = new Color(0.46f, 0.47f, 0.48f);
         Shell(shell, new Color(0.28f, 0.33f, 0.4f), new Color(0.2f, 0.22f, 0.25f));
         // Bay lines either side of the bus, and a yellow line across its nose.
         var paint = new MeshBuilder();
@@ -88,7 +69,7 @@ public static class GarageBackdrops
         racks.AddBox(new Vector3(Width / 2f - 1f, 0.5f, Centre.Z - 2f), new Vector3(1.6f, 1f, 5f), new Color(0.5f, 0.36f, 0.22f));
         for (int i = 0; i < 4; i++)
             racks.AddCylinder(new Vector3(Width / 2f - 1.2f, 0f, Centre.Z + 4f + i * 0.05f), 0.55f, 0.32f + i * 0.32f, new Color(0.08f, 0.08f, 0.09f));
-        Add(room, "Floor", MeshBuilder.Plane(Width, Depth, 4, 4), new Material("GarageFloor", floor) { Smoothness = 0.35f }, Centre, shadows: false);
+        Add(room, "Floor", MeshBuilder.Plane(Width, Depth, 4, 4), new Material("GarageFloor", Floor) { Smoothness = 0.35f }, Centre, shadows: false);
         Add(room, "Shell", shell.ToMesh("GarageShell"), new Material("GarageWall"), Vector3.Zero, shadows: false);
         Add(room, "BayLines", paint.ToMesh("GarageLines"), new Material("GaragePaint"), Vector3.Zero, shadows: false);
         Add(room, "Racks", racks.ToMesh("GarageRacks"), new Material("GarageRacks") { Smoothness = 0.2f }, Vector3.Zero, shadows: true);
@@ -106,19 +87,15 @@ public static class GarageBackdrops
         shell.AddBox(new Vector3(0f, 2.6f, Centre.Z - Depth / 2f + 0.08f), new Vector3(14f, 5.2f, 0.12f), new Color(0.55f, 0.36f, 0.2f));
         for (int i = 0; i < 4; i++)
         {
-            shell.AddBox(new Vector3(-Width / 2f + 0.5f, Height / 2f, Centre.Z - 10f + i * 6.5f), new Vector3(0.8f, Height, 0.8f), new Color(0.96f, 0.96f, 0.97f));
-            shell.AddBox(new Vector3(Width / 2f - 0.5f, Height / 2f, Centre.Z - 10f + i * 6.5f), new Vector3(0.8f, Height, 0.8f), new Color(0.96f, 0.96f, 0.97f));
+            shell.AddBox(new Vector3(-Width / 2f + 0.5f, Height / 2f, Centre.Z - 16f + i * 10f), new Vector3(0.8f, Height, 0.8f), new Color(0.96f, 0.96f, 0.97f));
+            shell.AddBox(new Vector3(Width / 2f - 0.5f, Height / 2f, Centre.Z - 16f + i * 10f), new Vector3(0.8f, Height, 0.8f), new Color(0.96f, 0.96f, 0.97f));
         }
-        // A round plinth the bus stands on.
-        var plinth = new MeshBuilder();
-        plinth.AddCylinder(Centre + new Vector3(0f, 0f, 0f), 8.5f, 0.03f, new Color(0.42f, 0.44f, 0.48f));
         // Glass in the side wall: the daylight outside.
         var glass = new MeshBuilder();
         for (int i = 0; i < 3; i++)
-            glass.AddBox(new Vector3(-Width / 2f + 0.12f, 3.6f, Centre.Z - 6.75f + i * 6.5f), new Vector3(0.08f, 4.6f, 5.2f), new Color(0.7f, 0.84f, 0.98f));
-        Add(room, "Floor", MeshBuilder.Plane(Width, Depth, 4, 4), new Material("ShowroomFloor", new Color(0.62f, 0.63f, 0.66f)) { Smoothness = 0.7f }, Centre, shadows: false);
+            glass.AddBox(new Vector3(-Width / 2f + 0.12f, 3.6f, Centre.Z - 11f + i * 10f), new Vector3(0.08f, 4.6f, 8f), new Color(0.7f, 0.84f, 0.98f));
+        Add(room, "Floor", MeshBuilder.Plane(Width, Depth, 4, 4), new Material("ShowroomFloor", Floor) { Smoothness = 0.7f }, Centre, shadows: false);
         Add(room, "Shell", shell.ToMesh("ShowroomShell"), new Material("ShowroomWall"), Vector3.Zero, shadows: false);
-        Add(room, "Plinth", plinth.ToMesh("ShowroomPlinth"), new Material("ShowroomPlinth") { Smoothness = 0.6f }, Vector3.Zero, shadows: false);
         Add(room, "Windows", glass.ToMesh("ShowroomGlass"), new Material("ShowroomGlass") { EmissionColor = new Color(0.7f, 0.84f, 0.98f), Emission = 1f }, Vector3.Zero, shadows: false);
         Lamps(room, new Color(0.92f, 0.96f, 1f));
         room.SetActive(false);
@@ -143,7 +120,7 @@ public static class GarageBackdrops
         var lamps = new MeshBuilder();
         for (int row = -1; row <= 1; row++)
             for (int i = 0; i < 3; i++)
-                lamps.AddBox(new Vector3(row * 6f, Height - 0.08f, Centre.Z - 8f + i * 7f), new Vector3(0.4f, 0.08f, 4.5f), glow);
+                lamps.AddBox(new Vector3(row * 8f, Height - 0.08f, Centre.Z - 10f + i * 9f), new Vector3(0.4f, 0.08f, 4.5f), glow);
         Add(room, "Lamps", lamps.ToMesh("GarageLamps"), new Material("GarageLamp") { EmissionColor = glow, Emission = 1.5f }, Vector3.Zero, shadows: false);
     }
 

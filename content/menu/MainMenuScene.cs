@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Driving;
+using Content.Garage;
 using Core;
 using Menu;
 using Platform;
@@ -22,10 +23,10 @@ public static class MainMenuScene
     {
         var rooms = GarageBackdrops.Build();
         yield return null;
-        int bus = Math.Clamp(Prefs.GetInt(PrefsKeyTable.PlayerCarNumber), 0, BusCatalog.Count - 1);
-        GarageBackdrops.PlaceBus(bus);
+        // The garage manager comes before the hub, so its start browses the equipped bus before the hub's start shows it.
+        var spot = new ShowcaseSpot(GarageBackdrops.Spot, 0f, GarageBackdrops.Floor);
+        var showcase = GarageStage.AddShowcase(scene, spot);
         yield return null;
-        GarageBackdrops.Camera();
         SceneAds.Build();
         var bank = new SceneObject("Bank").AddComponent<Bank>();
         var music = new SceneObject("MenuMusic").AddComponent(new AudioSource { Clip = AudioClips.Get(GameSounds.MusicMenu), Loop = true, IsMusic = true, Volume = 0.6f }) as AudioSource;
@@ -42,13 +43,8 @@ public static class MainMenuScene
         var settingsPanel = SettingsPanel.Build(root, screens);
         var map = MapPanel.Build(root, screens);
         var shop = ShopPanel.Build(root, screens);
-        var garage = StandInScreens.Build(root, screens, "GaragePanel", "GARAGE", "Browse, buy and equip your buses here.");
         var customise = StandInScreens.Build(root, screens, "CustomizationPanel", "CUSTOMISE", "Paint, wheels, flags and tuning for the bus on show.");
-        var drivers = StandInScreens.Build(root, screens, "DriversPanel", "DRIVERS", "Hire drivers and see their records here.");
         yield return null;
-        screens.Screens = new List<SceneObject> { main.Panel, profile.Panel, settingsPanel.Panel, map.Panel, shop.Panel, garage, customise, drivers };
-        screens.Popups = new List<SceneObject>(map.Levels.panels) { shop.NotEnoughCoins };
-        canvasObj.AddComponent(screens);
 
         var settings = Settings(settingsPanel, shop, music!, clicks);
         new SceneObject("SettingSctript").AddComponent(settings);
@@ -56,8 +52,8 @@ public static class MainMenuScene
         var hub = new UIManager
         {
             Garages = rooms, notEnoughCoins = shop.NotEnoughCoins, PopUp = shop.OfflineNote,
-            GaragePanel = garage, MainPanel = main.Panel, customizationPanel = customise, SHOPPANELS = shop.Pages.ToList(),
-            CurCarIndex = bus, bank = bank,
+            MainPanel = main.Panel, customizationPanel = customise, SHOPPANELS = shop.Pages.ToList(),
+            bank = bank,
             Avatars = AvatarPictures.All, currentAvatar = profile.Avatar, MainScreenAvatar = new List<Image> { main.Avatar },
             UserName = profile.UserName, CompanyName = profile.CompanyName,
             Name = new List<Label> { main.NameLabel }, Company = new List<Label> { main.CompanyLabel },
@@ -69,7 +65,15 @@ public static class MainMenuScene
         bank.Cashtext = new List<Label> { main.Cash, shop.Cash };
         bank.DiamondText = new List<Label> { main.Diamonds, shop.Diamonds };
         new SceneObject("UIManager").AddComponent(hub);
+        var garage = GarageStage.AddTo(scene, hub, showcase, root, spot);
+        GarageStage.AddMenuPreset(main.Panel);
+        screens.Screens = new List<SceneObject> { main.Panel, profile.Panel, settingsPanel.Panel, map.Panel, shop.Panel, garage.GaragePanel, customise, garage.DriversPanel };
+        screens.Popups = new List<SceneObject>(map.Levels.panels) { shop.NotEnoughCoins };
+        canvasObj.AddComponent(screens);
+        canvasObj.AddComponent(new ShopOnShortBalance { Screens = screens, Notice = shop.NotEnoughCoins, Shop = shop.Panel });
         MenuWiring.Wire(hub, settings, map, main, profile, settingsPanel, shop, screens, bank);
+        // However the garage comes up (its button, or back from the shop), it shows the bus being browsed.
+        screens.Opened += s => { if (s == garage.GaragePanel) hub.GarageBtnFun(); };
         if (Pictures is { } pictures)
         {
             Pictures = null;

@@ -85,6 +85,7 @@ public class MenuScreens : Component
 
     protected override void OnUpdate()
     {
+        FollowSelfClosedScreen();
         if (focusPending)
         {
             focusPending = false;
@@ -97,6 +98,17 @@ public class MenuScreens : Component
         // The arrows steer nothing here: with nothing picked yet they enter the screen.
         else if (UiFocus.Selected == null && (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right)))
             SelectFirst();
+    }
+
+    /// <summary>A screen may leave by its own button (the garage's back shows the main menu itself): take the screen
+    /// now showing as current, and drop the way back down to it, so the next open and back still work.</summary>
+    void FollowSelfClosedScreen()
+    {
+        if (Current == null || Current.ActiveSelf) return;
+        var shown = Screens.Find(s => s != null && s.ActiveSelf);
+        if (shown == null) return;
+        while (back.Count > 0 && back.Pop() != shown) { }
+        Current = shown;
     }
 
     protected override void OnLateUpdate() => typing = UiFocus.Selected is InputField { IsEditing: true };

@@ -45,7 +45,12 @@ public class DriversScreenTests : GarageTest
             Assert.True(Shown(MenuHub.notEnoughCoins));
             Assert.Equal(new[] { shopTab == 0, shopTab == 1 }, MenuHub.SHOPPANELS.Select(p => p.ActiveSelf));
             Assert.Equal(new[] { shopTab == 0, shopTab == 1 }, SettingSctript.Instance!.ShopMenuButtons.Select(t => t.Color.G == 0f));
-            Assert.True(Shown(Screen.PurchaseButton));
+            // The shop comes up over the screen: back closes the notice, back again returns to the drivers.
+            Assert.True(Shown(MenuHub.SHOPPANELS[shopTab]));
+            TapKey(Key.Escape);
+            TapKey(Key.Escape);
+            Assert.Equal("DriversPanel", Screens.Current!.Name);
+            Assert.True(Shown(Screens.Current));
         }
     }
 

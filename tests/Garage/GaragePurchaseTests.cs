@@ -49,7 +49,11 @@ public class GaragePurchaseTests : GarageTest
             Assert.Equal(new[] { shopTab == 0, shopTab == 1 }, MenuHub.SHOPPANELS.Select(p => p.ActiveSelf));
             Assert.Equal(new[] { shopTab == 0, shopTab == 1 }, SettingSctript.Instance!.ShopMenuButtons.Select(t => t.Color.G == 0f));
             Assert.False(BusOnShow.checkIsUnlock());
-            Assert.True(Shown(MenuHub.PurchaseBtnCoin));
+            // The shop comes up over the screen: back closes the notice, back again returns to the garage.
+            Assert.True(Shown(MenuHub.SHOPPANELS[shopTab]));
+            TapKey(Key.Escape);
+            TapKey(Key.Escape);
+            Assert.True(Shown(MenuHub.GaragePanel));
         }
     }
 
@@ -188,7 +192,7 @@ public class GaragePurchaseTests : GarageTest
     }
 
     [Fact]
-    public void The_bus_and_driver_bought_and_chosen_in_the_menu_are_the_ones_driven()
+    public void The_bus_and_driver_bought_and_chosen_in_the_menu_are_the_ones_driven_and_the_garage_shows_that_bus_equipped_after()
     {
         Prefs.SetInt(PrefsKeyTable.Cash, 20000);
         OpenMenu();
@@ -204,12 +208,23 @@ public class GaragePurchaseTests : GarageTest
         Assert.Equal(2, Stored(PrefsKeyTable.CurrentDriver));
 
         TapKey(Key.Escape);
-        PressButton("DriveButton");
+        Drive();
         RunUntil(() => global::Driving.GameManager.instance != null && global::Driving.GameManager.instance.RGDBDY is { IsKinematic: false }, 20f, "the route streams in and the bus is released");
         Assert.Equal(3, Hub.curentBus);
         Assert.Equal("Driver3", Xp.CurrentDriver!.Name);
         BoardTheBus();
         Assert.Same(Hub.Bus[3].Transform, Xp.CurrentDriver.Transform.Parent);
+
+        // Back in the menu the garage opens on the bus driven, owned and equipped.
+        Hub.Paused(true);
+        PressButton("PauseMenuButton");
+        StepFrames(2);
+        Assert.Equal(Content.Menu.MainMenuScene.Name, SceneManager.ActiveScene!.Name);
+        OpenGarage();
+        Assert.Equal(3, MenuHub.CurCarIndex);
+        Assert.Equal(new[] { 3 }, ShownBuses());
+        Assert.True(Shown(MenuHub.SelectButton));
+        Assert.Same(MenuHub.SelectedBus, MenuHub.SelectButton!.GetComponent<Image>()!.Sprite);
     }
 
     int[] ShownBuses() => Enumerable.Range(0, Garage.PlayerCars.Count).Where(k => Garage.PlayerCars[k].ActiveSelf).ToArray();

@@ -6,26 +6,24 @@ using Tests.Kit;
 
 namespace Tests.Garage;
 
-/// <summary>Base of the garage's scenario tests: the real garage and drivers screens on the "GarageShowcase"
-/// scene, with verbs for a player's steps in it.</summary>
-public abstract class GarageTest : DrivingSceneTest
+/// <summary>Base of the garage's scenario tests: the real garage and drivers screens in the menu scene, with verbs
+/// for a player's steps in it.</summary>
+public abstract class GarageTest : MenuSceneTest
 {
-    protected static UIManager MenuHub => UIManager.Instance ?? throw new Xunit.Sdk.XunitException("the menu has no hub");
     protected static GrageManager Garage => GrageManager.Instance ?? throw new Xunit.Sdk.XunitException("the menu has no garage");
     protected static CameraViewGamepLay ShowcaseCamera =>
         SceneObject.FindObjectOfType<CameraViewGamepLay>() ?? throw new Xunit.Sdk.XunitException("the menu has no showcase camera");
 
-    /// <summary>Opens the menu scene on its main panel and lets it start.</summary>
-    protected void OpenMenu()
-    {
-        GarageShowcaseScene.Show = null;
-        LoadScene(GarageShowcaseScene.Name);
-        StepFrames(2);
-    }
-
     protected void OpenGarage() => PressButton("GarageButton");
 
     protected void OpenDrivers() => PressButton("DriversButton");
+
+    /// <summary>The main menu's drive button, then the route screen's: the route chosen last is driven.</summary>
+    protected void Drive()
+    {
+        PressButton("PlayButton");
+        PressButton("PlayButton");
+    }
 
     protected void Browse(int bus) => PressButton($"BusButton{bus}");
 
