@@ -8,7 +8,7 @@ using Platform;
 namespace Content.Menu;
 
 /// <summary>The menu scene "MainMenu", reached by name: a garage room with the equipped bus on show behind the
-/// main menu, its screens (profile, settings, routes, shop, and the garage's own rooms), the hub, the settings,
+/// main menu, its screens (profile, settings, routes, shop, the garage and the drivers), the hub, the settings,
 /// the route selection, the money, music and ads.</summary>
 public static class MainMenuScene
 {

@@ -6,7 +6,7 @@ using static Content.Menu.MenuWidgets;
 
 namespace Content.Menu;
 
-/// <summary>The garage, customisation and drivers screens as empty rooms over the backdrop: each can be reached and
+/// <summary>A screen still to come as an empty room over the backdrop (the customisation): it can be reached and
 /// left, and says in one line what will live there.</summary>
 public static class StandInScreens
 {
