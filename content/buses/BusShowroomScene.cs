@@ -77,7 +77,7 @@ public static class BusShowroomScene
         Camera(bus.Transform.TransformPoint(view.Position), bus.Transform.TransformPoint(view.Target), 70f).NearClipPlane = 0.05f;
     }
 
-    static void Stage()
+    internal static void Stage()
     {
         PreviewDay.Apply(80f, 260f);
 
@@ -98,7 +98,7 @@ public static class BusShowroomScene
         mr.CastShadows = false;
     }
 
-    static Camera Camera(Vector3 position, Vector3 target, float fov)
+    internal static Camera Camera(Vector3 position, Vector3 target, float fov)
     {
         var cam = new SceneObject("Main Camera") { Tag = Platform.Camera.MainCameraTag };
         cam.Transform.Position = position;
