@@ -18,7 +18,9 @@ sealed class FixtureBus
     public readonly VehicleController Vehicle;
     public readonly CarCustomValues Custom;
     public readonly Material Body = new("Body", new Color(0.2f, 0.3f, 0.4f));
-    public readonly Material Trim = new("Trim", new Color(0.5f, 0.5f, 0.5f)) { Texture = new Texture2D("Trim decal", 4, 4) };
+    public static readonly Texture2D TrimDecal = new("Trim decal", 4, 4);
+    /// <summary>A second body material with a factory decal.</summary>
+    public readonly Material Trim = new("Trim", new Color(0.5f, 0.5f, 0.5f)) { Texture = TrimDecal };
     public readonly Material Glass = new("Glass", new Color(0.3f, 0.4f, 0.5f));
     public readonly Material UpperGlass = new("Upper glass", new Color(0.35f, 0.45f, 0.55f));
     public readonly Material Seats = new("Seats") { Texture = new Texture2D("Stock fabric", 4, 4) };
