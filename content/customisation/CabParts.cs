@@ -70,9 +70,8 @@ internal static class CabParts
             s.Cylinder(Vector3.Zero, 0.03f, 0.015f, i % 2 == 0 ? Black : Chrome, 12);
             s.Cylinder(Vector3.Zero, 0.004f, 0.24f, Chrome, 6);
             var flag = Part("Desk flag " + names[i], s, Plain("Desk flag stand", 0.7f));
-            var cloth = Panel(flag, "Cloth", flags[4 + i], 0.005f, 0.16f, 0.13f, 0.235f);
-            // Side on to the windscreen, so the driver and the street both see it.
-            cloth.Transform.LocalRotation = MathUtil.Euler(0, 90, 0);
+            // Across the dashboard, so the driver and the street both see it.
+            Panel(flag, "Cloth", flags[4 + i], 0.005f, 0.16f, 0.13f, 0.235f);
             list.Add(flag);
         }
         return list;

@@ -117,8 +117,8 @@ internal static class ExteriorParts
         return new List<SceneObject>
         {
             Unit("AC Slim", new Vector3(1.8f, 0.18f, 1.3f), White, 2, 1, false),
-            Unit("AC Twin fan", new Vector3(2.0f, 0.3f, 2.0f), new Color(0.4f, 0.42f, 0.45f), 2, 2, false),
-            Unit("AC Long ribbed", new Vector3(1.5f, 0.24f, 3.0f), new Color(0.72f, 0.74f, 0.7f), 1, 3, true),
+            Unit("AC Twin fan", new Vector3(1.9f, 0.3f, 1.9f), new Color(0.4f, 0.42f, 0.45f), 2, 2, false),
+            Unit("AC Ribbed", new Vector3(1.5f, 0.24f, 2.1f), new Color(0.72f, 0.74f, 0.7f), 1, 3, true),
         };
     }
 

@@ -26,7 +26,7 @@ public class DrivenBusCustomisationTests : DrivingSceneTest
         var custom = Bus.GetComponent<CarCustomValues>()!;
         Assert.Equal("Bus2Custom", custom.SaveName); // the garage's object name and suffix
         Assert.Equal("Cup Travel", FixtureBus.Shown(custom.MugPosition!)?.Name);
-        Assert.Equal("AC Long ribbed", FixtureBus.Shown(custom.AcPosition!)?.Name);
+        Assert.Equal("AC Ribbed", FixtureBus.Shown(custom.AcPosition!)?.Name);
         Assert.Same(CustomisationCatalog.Get().wheels[0].FullBodyTextureB[3], custom.BodyMat[0].Texture);
         Assert.All(Bus.AllWheels, w => Assert.Equal("Rim Turbine", FixtureBus.RimOn(w).Name));
         Assert.Equal(["Bus2Custom.save"], Directory.GetFiles(DataFolder, "*.save").Select(Path.GetFileName));
