@@ -84,13 +84,19 @@ public static partial class BusModelBuilder
         s.Box(new Vector3(0, -0.1f, 0.01f), new Vector3(0.04f, 0.2f, 0.02f), DarkGrey);
         s.Box(new Vector3(0, 0, 0.01f), new Vector3(0.44f, 0.035f, 0.02f), DarkGrey);
         Renderer(wheel, s.ToMesh("SteeringWheel"), material);
+        AddGrips(wheel, r);
+        return wheel;
+    }
+
+    /// <summary>The driver's hand markers on the rim of a steering wheel of radius <paramref name="r"/>.</summary>
+    public static void AddGrips(SceneObject wheel, float r)
+    {
         var left = new SceneObject("LeftHand", wheel.Transform);
         left.Transform.LocalPosition = new Vector3(-r, 0.02f, 0);
         left.AddComponent<LeftHand>();
         var right = new SceneObject("RightHand", wheel.Transform);
         right.Transform.LocalPosition = new Vector3(r, 0.02f, 0);
         right.AddComponent<RightHand>();
-        return wheel;
     }
 
     /// <summary>A number plate (0.52 × 0.11 m) in its local XY plane facing +Z.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Content.Buses;
-using Driving;
 using Platform;
 using static Content.Customisation.PartKit;
 
@@ -10,9 +9,7 @@ namespace Content.Customisation;
 /// a sun blind under the windscreen's top edge (facing back into the cab, -z) and steering wheels.</summary>
 internal static class CabParts
 {
-    static readonly Color Black = new(0.06f, 0.06f, 0.065f);
     static readonly Color Grey = new(0.35f, 0.36f, 0.38f);
-    static readonly Color Chrome = new(0.85f, 0.86f, 0.88f);
 
     public static List<SceneObject> Cups()
     {
@@ -120,12 +117,7 @@ internal static class CabParts
             s.Box(new Vector3(MathF.Cos(a) * r / 2f, MathF.Sin(a) * r / 2f, 0.01f), new Vector3(r, 0.035f, 0.02f), spoke, MathUtil.Euler(0, 0, deg));
         }
         var wheel = Part(name, s, Plain(name, 0.35f));
-        var left = new SceneObject("LeftHand", wheel.Transform);
-        left.Transform.LocalPosition = new Vector3(-r, 0.02f, 0);
-        left.AddComponent<LeftHand>();
-        var right = new SceneObject("RightHand", wheel.Transform);
-        right.Transform.LocalPosition = new Vector3(r, 0.02f, 0);
-        right.AddComponent<RightHand>();
+        BusModelBuilder.AddGrips(wheel, r);
         return wheel;
     }
 }

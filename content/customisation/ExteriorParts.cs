@@ -9,8 +9,6 @@ namespace Content.Customisation;
 /// at the rear alike), roof air conditioners, front indicator lamps, roof flags and number plates.</summary>
 internal static class ExteriorParts
 {
-    static readonly Color Chrome = new(0.85f, 0.86f, 0.88f);
-    static readonly Color Black = new(0.06f, 0.06f, 0.065f);
     static readonly Color Yellow = new(0.98f, 0.78f, 0.06f);
     static readonly Color Red = new(0.75f, 0.08f, 0.06f);
     static readonly Color Grey = new(0.55f, 0.56f, 0.58f);
@@ -21,20 +19,20 @@ internal static class ExteriorParts
 
     public static List<SceneObject> FrontGuards() => new()
     {
-        Guard("Front guard Tube bar", Chrome, 0.85f, s =>
+        Guard("Front guard Tube bar", 0.85f, s =>
         {
             Bar(s, -0.2f, Half, 0.05f, Chrome);
             foreach (float x in new[] { -0.95f, 0.95f }) Post(s, x, -0.22f, 0.32f, 0.05f, Chrome);
             Bar(s, 0.3f, 0.3f, 0.035f, Chrome, x0: -0.95f - 0.3f);
             Bar(s, 0.3f, 0.3f, 0.035f, Chrome, x0: 0.95f - 0.3f);
         }),
-        Guard("Front guard Double bar", Black, 0.3f, s =>
+        Guard("Front guard Double bar", 0.3f, s =>
         {
             Bar(s, -0.2f, Half, 0.045f, Black);
             Bar(s, 0.16f, Half, 0.045f, Black);
             foreach (float x in new[] { -1.1f, -0.45f, 0.45f, 1.1f }) Post(s, x, -0.22f, 0.18f, 0.04f, Black);
         }),
-        Guard("Front guard Hazard corners", White, 0.3f, s =>
+        Guard("Front guard Hazard corners", 0.3f, s =>
         {
             foreach (float side in new[] { -1f, 1f }) Hazard(s, side * 1.02f, -0.24f, 0.2f, 0.3f);
             Bar(s, -0.22f, 0.8f, 0.03f, Black);
@@ -43,13 +41,13 @@ internal static class ExteriorParts
 
     public static List<SceneObject> BackGuards() => new()
     {
-        Guard("Rear guard Step bar", Grey, 0.4f, s =>
+        Guard("Rear guard Step bar", 0.4f, s =>
         {
             s.BoxSpan(new Vector3(-0.9f, -0.26f, -0.1f), new Vector3(0.9f, -0.22f, 0.08f), Grey);
             for (int i = 0; i < 9; i++) s.Box(new Vector3(-0.8f + i * 0.2f, -0.215f, -0.01f), new Vector3(0.04f, 0.012f, 0.16f), Black);
             foreach (float x in new[] { -0.7f, 0.7f }) Post(s, x, -0.26f, -0.05f, 0.04f, Grey);
         }),
-        Guard("Rear guard Rubber corners", Red, 0.2f, s =>
+        Guard("Rear guard Rubber corners", 0.2f, s =>
         {
             foreach (float side in new[] { -1f, 1f })
             {
@@ -57,7 +55,7 @@ internal static class ExteriorParts
                 s.BoxSpan(new Vector3(side > 0 ? 0.88f : -Half + 0.03f, 0.1f, 0.06f), new Vector3(side > 0 ? Half - 0.03f : -0.88f, 0.16f, 0.075f), White);
             }
         }),
-        Guard("Rear guard Ladder frame", Chrome, 0.8f, s =>
+        Guard("Rear guard Ladder frame", 0.8f, s =>
         {
             Bar(s, -0.22f, Half, 0.035f, Chrome);
             Bar(s, 0.5f, Half, 0.035f, Chrome);
@@ -65,7 +63,7 @@ internal static class ExteriorParts
         }),
     };
 
-    static SceneObject Guard(string name, Color tint, float smoothness, Action<BusMeshSink> build)
+    static SceneObject Guard(string name, float smoothness, Action<BusMeshSink> build)
     {
         var s = new BusMeshSink();
         build(s);

@@ -7,6 +7,9 @@ namespace Content.Customisation;
 /// textured panels as children.</summary>
 internal static class PartKit
 {
+    public static readonly Color Black = new(0.06f, 0.06f, 0.065f);
+    public static readonly Color Chrome = new(0.85f, 0.86f, 0.88f);
+
     public static SceneObject Part(string name, BusMeshSink mesh, Material material)
     {
         var o = SceneObject.CreateTemplate(name);
