@@ -93,6 +93,7 @@ public sealed partial class CarCustomValues : Component
 
     void LoadRecord()
     {
+        fileUnreadable = false;
         try
         {
             // The first load only tests that a record is there; the second is the one kept. A file that cannot be

@@ -58,6 +58,24 @@ public class CustomisationRecordTests : GameTest
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over()
+    {
+        Directory.CreateDirectory(FilePath); // something that is no readable file stands where the record goes
+        File.WriteAllText(Path.Combine(FilePath, "inside.txt"), "kept");
+
+        ShowBus(new CarPrefData { selectedCup = 2 });
+        bus.Custom.ChangeSelectedCup(1);
+        bus.Custom.setCup();
+        bus.Custom.SaveCup();
+        HideBus();
+
+        Assert.Equal([1], bus.Custom.PrefDataInstance.unlockedCups); // kept in memory for the rest of the run
+        Assert.Equal("kept", File.ReadAllText(Directory.GetFiles(DataFolder, "inside.txt", SearchOption.AllDirectories).Single()));
+        Assert.False(File.Exists(FilePath));
+        Assert.True(Log.Contains("customisation file cannot be read", LogLevel.Error));
+    }
+
+    [Fact]
     public void A_paid_item_reaches_the_file_at_once_and_is_listed_once()
     {
         ShowBus();
