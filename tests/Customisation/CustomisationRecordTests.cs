@@ -167,6 +167,7 @@ public class CustomisationRecordTests : GameTest
     [InlineData(false, false, -1, 1, "factory")]
     public void The_body_flags_choose_paint_vinyl_or_wrap(bool isTexture, bool isFullBodyTexture, int paint, int vinyl, string shown)
     {
+        Prefs.SetInt(PrefsKeyTable.PlayerCarNumber, 1); // another bus is the player's: the factory colour is still this bus's
         ShowBus(new CarPrefData
         {
             isTexture = isTexture, isFullBodyTexture = isFullBodyTexture, selectedBodyColor = paint, selectedBodyTexture = vinyl,
