@@ -10,6 +10,7 @@ public static class ContentScenes
         TestScenes.UiTestScene.Register();
         TestScenes.RenderTestScene.Register(100);
         Buses.BusShowroomScene.Register();
+        Customisation.CustomisedBusScene.Register();
         Sky.SkyPreviewScene.Register();
         TestGroundScene.Register();
         CityScenes.CityScenes.RegisterAll();

@@ -54,7 +54,7 @@ public static class CityScene
         var buses = new SceneObject[BusCount];
         for (int i = 0; i < BusCount; i++)
         {
-            buses[i] = SceneBuses.Build(i, start);
+            buses[i] = SceneBuses.Build(i, start, shown: i == chosenBus);
             if (i != chosenBus) buses[i].SetActive(false);
             yield return null;
         }
