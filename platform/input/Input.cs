@@ -86,6 +86,25 @@ public static class Input
         return stick ? Math.Clamp(v, -1f, 1f) : Math.Clamp(v, 0f, 1f);
     }
 
+    // ---- The device in use ----
+
+    /// <summary>The device the player used last: a key, a gamepad button or stick, or the pointer's button.
+    /// The keyboard until another is used, as on a desktop.</summary>
+    public static InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    static void NoteDevice()
+    {
+        foreach (var k in current.KeysDown)
+            if (!previous.KeysDown.Contains(k)) { LastDevice = InputDevice.Keyboard; return; }
+        foreach (var b in current.MouseButtonsDown)
+            if (!previous.MouseButtonsDown.Contains(b)) { LastDevice = InputDevice.Pointer; return; }
+        if (!current.PadConnected) return;
+        foreach (var b in current.PadButtonsDown)
+            if (!previous.PadButtonsDown.Contains(b)) { LastDevice = InputDevice.Gamepad; return; }
+        for (int a = 0; a < current.PadAxes.Length; a++)
+            if (GetPadAxis((PadAxis)a) != 0f) { LastDevice = InputDevice.Gamepad; return; }
+    }
+
     // ---- Named axes ----
 
     /// <summary>A named axis, −1..1: "Horizontal", "Vertical", "Handbrake", "CameraX", "CameraY", "Zoom".
@@ -154,6 +173,7 @@ public static class Input
         next = current.CarryOver();
         mouseDelta = current.MousePosition - previous.MousePosition;
         current.Typed.RemoveAll(char.IsControl);
+        NoteDevice();
         foreach (var (name, binding) in axes)
         {
             float target = binding.DigitalTarget();
@@ -171,6 +191,7 @@ public static class Input
         previous = new InputFrame();
         next = new InputFrame();
         mouseDelta = Vector2.Zero;
+        LastDevice = InputDevice.Keyboard;
         smoothed.Clear();
         unknownAxesLogged.Clear();
     }

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Content.Driving;
+using Content.Hud;
+using Core;
+using Driving;
+using Platform;
+using Tests.Kit;
+using Xunit;
+
+namespace Tests.Driving;
+
+/// <summary>The first ride: the test town stands in for the fourth city, whose route 0 runs the tutorial, and a
+/// new player takes it at the keyboard, at the gamepad, or pauses in the middle of it.</summary>
+public class TutorialTests : DrivingSceneTest
+{
+    const int TutorialCity = RideChoice.TutorialCity;
+
+    public TutorialTests() => CityPlans.Substitute(TutorialCity, TestTown);
+
+    /// <summary>Each frame, also while time stands still, notes every new value of the step marker and the
+    /// finished flag, in order.</summary>
+    sealed class KeyWatch : Component
+    {
+        public readonly List<(string Key, int Value)> Seen = new();
+        protected override void OnUpdate()
+        {
+            foreach (var key in new[] { PrefsKeyTable.CurrentBtn, PrefsKeyTable.TutorialShowed })
+            {
+                int v = Prefs.GetInt(key);
+                if (Seen.LastOrDefault(s => s.Key == key) is var (k, last) && k != null && last == v) continue;
+                Seen.Add((key, v));
+            }
+        }
+    }
+
+    static RoutePlan TutorialRoute => CityPlans.For(TutorialCity).Routes[0];
+    static Instruction Tutorial => SceneObject.FindObjectOfType<Instruction>() ?? throw new Xunit.Sdk.XunitException("the scene has no tutorial");
+    static SceneObject Target(int i) => Tutorial.Buttons[i];
+    static bool Highlighted(int i) => Target(i).Transform.Children[0].Owner.ActiveSelf;
+    static bool LookOn(int i) => Target(i).GetComponent<Image>() is not { Enabled: false };
+    static string HintText => FindObject("TutorialCard").Transform.Find("Text")!.Owner.GetComponent<Label>()!.Text;
+    static AudioClip? Voice => SoundManagerTorvel_9.instance!.efxSource.Clip;
+
+    /// <summary>A fresh player's first ride: route 0 of the fourth city, released and waiting for the driver.</summary>
+    void StartFirstRide(int city = TutorialCity)
+    {
+        RideChoice.Next = RideChoice.Next with { City = city };
+        SceneManager.LoadScene(CityScene.Name);
+        RunUntil(() => GameManager.instance != null && GameManager.instance.RGDBDY is { IsKinematic: false }, 20f,
+            "the town streams in and the bus is released");
+        SceneObject.Find("Traffic")?.SetActive(false);
+    }
+
+    void WaitForStep(TutorialStep step, float seconds)
+    {
+        RunUntil(() => Tutorial.Showing == step, seconds, $"the tutorial's {step} step begins");
+        // The card writes the step's words in the frame after.
+        StepFrames();
+    }
+
+    /// <summary>Holds a key until the step that waits for it has let time run again, then lets go.</summary>
+    void HoldUntilReleased(Key key)
+    {
+        Input.Hold(key);
+        RunUntil(() => Tutorial.Showing == null, 2f, $"holding {key} ends the step");
+        Assert.Equal(1f, GameTime.TimeScale);
+        Input.Release(key);
+        StepFrames();
+    }
+
+    /// <summary>A held step: time stands still, the hand points, the highlight pulses and the marker is stored.</summary>
+    void AssertHolding(int marker, int highlighted)
+    {
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Equal(marker, Prefs.GetInt(PrefsKeyTable.CurrentBtn));
+        Assert.True(Highlighted(highlighted));
+        Assert.True(Tutorial._finger!.ActiveSelf);
+        // Standing still however long the player waits.
+        float time = GameTime.Time;
+        StepSeconds(1f);
+        Assert.Equal(time, GameTime.Time);
+    }
+
+    /// <summary>Drives to the next stop of the tutorial route by keys alone and waits until the door is offered.</summary>
+    void DriveByKeysTo(int stop)
+    {
+        var plan = TutorialRoute.Stops[stop];
+        var driver = Bus.Owner.AddComponent<KeyboardDriver>();
+        driver.Vehicle = Bus;
+        driver.Path = PullUp.PathTo(TutorialRoute.Path, Bus.Transform.Position, plan.Distance, plan.Pose.Position);
+        RunUntil(() => driver.Arrived, 150f, $"the bus is driven by keys to stop {stop}");
+        Component.Destroy(driver);
+        Input.Hold(Key.Space);
+        RunUntil(() => DoorOffered, 5f, $"stop {stop} offers the door");
+    }
+
+    [Fact]
+    public void A_keyboard_player_takes_the_whole_tutorial_route_and_the_tutorial_is_marked_shown_only_at_its_end()
+    {
+        StartFirstRide();
+        var written = new SceneObject("KeyWatch").AddComponent<KeyWatch>().Seen;
+        Assert.Equal(InputDevice.Keyboard, Input.LastDevice);
+        // The door icon has no look of its own: the door button shows only at a stop.
+        Assert.All(Enumerable.Range(0, Instruction.TargetCount).Where(i => i != 7), i => Assert.False(LookOn(i)));
+        Assert.Equal(0, Prefs.GetInt(PrefsKeyTable.CurrentBtn));
+
+        WaitForStep(TutorialStep.Board, Instruction.FirstStepDelay + 1f);
+        Assert.True(Highlighted(0) && LookOn(0) && !LookOn(1));
+        Assert.Equal(SoundManagerTorvel_9.instance!.DiverEnter, Voice);
+        Assert.Equal(TutorialHint.For(TutorialStep.Board, InputDevice.Keyboard), HintText);
+        Assert.Contains("press B", HintText);
+        TapKey(Key.B);
+        Assert.Null(Tutorial.Showing);
+        Assert.False(Highlighted(0));
+        RunUntil(() => Xp.Boarding == Boarding.Seated, 20f, "the driver sits down");
+
+        WaitForStep(TutorialStep.Engine, Instruction.EngineDelay + 1f);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(SoundManagerTorvel_9.instance!.StartEngine, Voice);
+        TapKey(Key.I);
+        Assert.True(Hub.isEngineRunning);
+
+        WaitForStep(TutorialStep.Accelerate, Instruction.AcceleratorDelay + 1f);
+        AssertHolding(2, 2);
+        Assert.Contains("hold W", HintText);
+        HoldUntilReleased(Key.W);
+
+        WaitForStep(TutorialStep.Brake, Instruction.BrakeDelay + 1f);
+        AssertHolding(3, 3);
+        HoldUntilReleased(Key.S);
+
+        WaitForStep(TutorialStep.Reverse, Instruction.ReverseDelay + 1f);
+        AssertHolding(4, 4);
+        HoldUntilReleased(Key.S);
+
+        WaitForStep(TutorialStep.Steer, Instruction.SteerDelay + 1f);
+        AssertHolding(6, 5);
+        Assert.True(LookOn(5) && LookOn(6) && !LookOn(8));
+        HoldUntilReleased(Key.A);
+        Assert.False(Highlighted(5));
+
+        // The player drives to the first stop: the door step holds the bus by its drag, not the time.
+        DriveByKeysTo(0);
+        StepFrames();
+        Assert.Equal(TutorialStep.Door, Tutorial.Showing);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(Instruction.DoorStepDrag, Hub.RGDBDY!.Drag);
+        Input.Release(Key.Space);
+        TapKey(HudKeys.Door);
+        Assert.True(Hub.Picking);
+        // The door cycle's hold stays: the tutorial gives back only the drag it set itself.
+        Assert.Equal(GameManager.HoldDrag, Hub.RGDBDY.Drag);
+        Assert.Null(Tutorial.Showing);
+        WaitUntilBoarded();
+        TapKey(HudKeys.Door);
+
+        WaitForStep(TutorialStep.Indicator, Instruction.IndicatorDelay + 1f);
+        AssertHolding(10, 9);
+        Assert.True(Enumerable.Range(0, Instruction.TargetCount).All(LookOn));
+        Assert.Equal(0, Prefs.GetInt(PrefsKeyTable.TutorialShowed));
+        TapKey(Key.Z);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(1, Prefs.GetInt(PrefsKeyTable.TutorialShowed));
+
+        var markers = written.Where(w => w.Key == PrefsKeyTable.CurrentBtn).Select(w => w.Value);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 6, 7, 10 }, markers);
+        Assert.Equal(new[] { 0, 1 }, written.Where(w => w.Key == PrefsKeyTable.TutorialShowed).Select(w => w.Value));
+        Assert.Equal((PrefsKeyTable.TutorialShowed, 1), written[^1]);
+
+        // The rest of the route, to the results.
+        for (int stop = 1; stop < TutorialRoute.Stops.Count; stop++)
+        {
+            Input.Release(Key.Space);
+            DriveByKeysTo(stop);
+            Input.Release(Key.Space);
+            TapKey(HudKeys.Door);
+            WaitUntilBoarded();
+            TapKey(HudKeys.Door);
+        }
+        RunUntil(() => Hub.levelCompletePanel is { ActiveSelf: true }, GameManager.ResultsDelay + 1f, "the results panel opens");
+        Assert.Equal(1, Prefs.GetInt(PrefsKeyTable.TutorialShowed));
+    }
+}
