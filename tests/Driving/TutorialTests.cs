@@ -180,4 +180,164 @@ public class TutorialTests : DrivingSceneTest
         RunUntil(() => Hub.levelCompletePanel is { ActiveSelf: true }, GameManager.ResultsDelay + 1f, "the results panel opens");
         Assert.Equal(1, Prefs.GetInt(PrefsKeyTable.TutorialShowed));
     }
+
+    /// <summary>Boards and starts the engine from the keyboard as each step asks, up to the accelerator step.</summary>
+    void PlayToAcceleratorStep()
+    {
+        StartFirstRide();
+        WaitForStep(TutorialStep.Board, Instruction.FirstStepDelay + 1f);
+        TapKey(Key.B);
+        WaitForStep(TutorialStep.Engine, Instruction.EngineDelay + 1f);
+        TapKey(Key.I);
+        WaitForStep(TutorialStep.Accelerate, Instruction.AcceleratorDelay + 1f);
+    }
+
+    [Fact]
+    public void Pausing_during_a_held_step_lets_time_run_on_after_the_resume_while_the_step_still_waits_for_its_control()
+    {
+        PlayToAcceleratorStep();
+        Pause();
+        // Behind the pause screen the pedals are away: the key does not end the step.
+        Input.Hold(Key.W);
+        StepFrames(10);
+        Input.Release(Key.W);
+        StepFrames(10);
+        Resume();
+        Assert.Equal(1f, GameTime.TimeScale);
+        StepSeconds(Instruction.BrakeDelay + 1f);
+        Assert.Equal(TutorialStep.Accelerate, Tutorial.Showing);
+        Assert.Equal(2, Prefs.GetInt(PrefsKeyTable.CurrentBtn));
+
+        HoldUntilReleased(Key.W);
+        WaitForStep(TutorialStep.Brake, Instruction.BrakeDelay + 1f);
+        Assert.Equal(0f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void A_gamepad_player_is_named_the_pad_controls_and_ends_each_step_with_them()
+    {
+        StartFirstRide();
+        void Press(PadButton b)
+        {
+            Input.HoldPad(b);
+            StepFrames();
+            Input.ReleasePad(b);
+            StepFrames();
+        }
+        void Push(PadAxis axis, float value, string named)
+        {
+            Assert.Contains(named, HintText);
+            Input.SetPadAxis(axis, value);
+            RunUntil(() => Tutorial.Showing == null, 2f, $"the pad's {axis} ends the step");
+            Input.SetPadAxis(axis, 0f);
+            StepFrames();
+        }
+        // Any pad button makes the pad the device in use; the shoulder button only zooms the map.
+        Press(PadButton.LeftShoulder);
+        Assert.Equal(InputDevice.Gamepad, Input.LastDevice);
+
+        WaitForStep(TutorialStep.Board, Instruction.FirstStepDelay + 1f);
+        Assert.Contains("press A", HintText);
+        Press(HudKeys.Hint("board").Pad!.Value);
+        WaitForStep(TutorialStep.Engine, Instruction.EngineDelay + 10f);
+        Assert.Contains("press B", HintText);
+        Press(HudKeys.Hint("engine").Pad!.Value);
+        WaitForStep(TutorialStep.Accelerate, Instruction.AcceleratorDelay + 1f);
+        Push(PadAxis.RightTrigger, 1f, "hold RT");
+        WaitForStep(TutorialStep.Brake, Instruction.BrakeDelay + 1f);
+        Push(PadAxis.LeftTrigger, 1f, "hold LT");
+        WaitForStep(TutorialStep.Reverse, Instruction.ReverseDelay + 1f);
+        Push(PadAxis.LeftTrigger, 1f, "hold LT");
+        WaitForStep(TutorialStep.Steer, Instruction.SteerDelay + 1f);
+        Push(PadAxis.LeftX, -1f, "move the left stick");
+        Assert.Equal(6, Prefs.GetInt(PrefsKeyTable.CurrentBtn));
+        // The pad has no door button: the door is named by its key.
+        Assert.Contains("press F", TutorialHint.For(TutorialStep.Door, InputDevice.Gamepad));
+        Assert.Contains("D-pad left or D-pad right", TutorialHint.For(TutorialStep.Indicator, InputDevice.Gamepad));
+    }
+
+    [Fact]
+    public void A_quick_player_who_boards_and_starts_the_engine_before_being_asked_is_not_asked_again()
+    {
+        StartFirstRide();
+        TapKey(Key.B);
+        // The board step would have come 8 s after the town streamed in; it never points at the gone button.
+        StepSeconds(Instruction.FirstStepDelay + 0.5f);
+        Assert.Null(Tutorial.Showing);
+        Assert.False(Highlighted(0));
+        RunUntil(() => Xp.Boarding == Boarding.Seated, 20f, "the driver sits down");
+        Assert.Null(Tutorial.Showing);
+        TapKey(Key.I);
+
+        // The engine step is already done: the accelerator follows the engine's start.
+        WaitForStep(TutorialStep.Accelerate, Instruction.AcceleratorDelay + 1f);
+        Assert.False(Highlighted(1));
+        StepSeconds(Instruction.EngineDelay);
+        Assert.Equal(TutorialStep.Accelerate, Tutorial.Showing);
+        Assert.Equal(2, Prefs.GetInt(PrefsKeyTable.CurrentBtn));
+    }
+
+    [Theory]
+    // city, route key, "TutorialShowed"
+    [InlineData(TutorialCity, 0, 1)]
+    [InlineData(TutorialCity, 1, 0)]
+    [InlineData(City, 0, 0)]
+    public void Without_the_tutorial_every_target_shows_and_works_again_after_the_first_half_second(int city, int routeKey, int shown)
+    {
+        Prefs.SetInt(PrefsKeyTable.CityLevel(city + 1), routeKey);
+        Prefs.SetInt(PrefsKeyTable.TutorialShowed, shown);
+        RideChoice.Next = RideChoice.Next with { City = city };
+        SceneManager.LoadScene(CityScene.Name);
+        RunUntil(() => SceneObject.FindObjectOfType<Instruction>() != null, 5f, "the scene comes up");
+        var tutorial = Tutorial;
+        var targets = tutorial.Buttons.ToList();
+        var mirror = FindObject("MirrorButton").GetComponent<Button>()!;
+        Assert.False(targets[0].GetComponent<Image>()!.Enabled);
+        Assert.False(mirror.Interactable);
+
+        RunUntil(() => !tutorial, 1f, "the route start takes the tutorial away");
+        Assert.All(targets, t => Assert.True(t.GetComponent<Image>() is not { Enabled: false }));
+        Assert.True(mirror.Interactable);
+        RunUntil(() => Hub.RGDBDY is { IsKinematic: false }, 20f, "the bus is released");
+        StepSeconds(Instruction.FirstStepDelay + 1f);
+        Assert.Equal(0, Prefs.GetInt(PrefsKeyTable.CurrentBtn));
+        Assert.Equal(shown, Prefs.GetInt(PrefsKeyTable.TutorialShowed));
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.NotEqual(SoundManagerTorvel_9.instance!.DiverEnter, Voice);
+        Assert.Null(SceneObject.Find("hand"));
+        Assert.False(FindObject("Tutorial").Transform.Find("TutorialCard")!.Owner.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_door_step_holds_the_bus_and_its_tap_leaves_the_door_cycle_drag_in_either_handler_order(bool tutorialFirst)
+    {
+        StartFirstRide();
+        var plan = TutorialRoute.Stops[0];
+        var stop = LevelPlay.instance!.Level[0].Owner.GetComponentsInChildren<BusStop>(includeInactive: true)
+            .OrderBy(s => Vector3.DistanceSquared(s.Transform.Position, plan.Pose.Position)).First();
+        stop.Owner.SetActive(true);
+        Hub.RGDBDY!.Teleport(plan.Pose.Position + Vector3.UnitY * 0.05f, MathUtil.Euler(0, plan.Pose.Yaw, 0));
+        Bus.ExternalInput = true;
+        (Bus.ThrottleInput, Bus.BrakeInput) = (0f, 1f);
+        RunUntil(() => Tutorial.Showing == TutorialStep.Door, 3f, "the door is offered and the door step begins");
+        Assert.Equal(Instruction.DoorStepDrag, Hub.RGDBDY.Drag);
+        Assert.True(Highlighted(7));
+
+        if (tutorialFirst)
+        {
+            Tutorial.PassengerInClickedClicked();
+            Assert.Equal(GameManager.DrivingDrag, Hub.RGDBDY.Drag);
+            Hub.OpenDoorAndLetThemInOut();
+        }
+        else
+        {
+            Hub.OpenDoorAndLetThemInOut();
+            Tutorial.PassengerInClickedClicked();
+        }
+        Assert.Equal(GameManager.HoldDrag, Hub.RGDBDY.Drag);
+        Assert.False(Highlighted(7));
+        Assert.Null(Tutorial.Showing);
+    }
 }
