@@ -23,10 +23,10 @@ public sealed record TutorialPanel
     {
         var group = Group(root, "Tutorial");
         var finger = TutorialHand.Build(group, play);
-        var card = Box(group, "TutorialCard", UiRect.Top, new Vector2(0, 24), new Vector2(640, 64), Card.WithAlpha(0.9f), 18);
+        var card = Box(group, "TutorialCard", UiRect.Top, new Vector2(0, 128), new Vector2(560, 60), Card.WithAlpha(0.9f), 18);
         card.RectTransform.Pivot = new Vector2(0.5f, 0f);
         card.RaycastTarget = false;
-        var text = UiFactory.Label(card.Transform, "Text", "", 24, UiRect.Center, Vector2.Zero, new Vector2(620, 56));
+        var text = UiFactory.Label(card.Transform, "Text", "", 24, UiRect.Center, Vector2.Zero, new Vector2(540, 52));
         text.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         card.Owner.SetActive(false);
         var hint = (TutorialHint)group.Owner.AddComponent(new TutorialHint { Card = card.Owner, Text = text });
