@@ -9,13 +9,13 @@ using Xunit;
 
 namespace Tests.Driving;
 
-/// <summary>The first ride: the test town stands in for the fourth city, whose route 0 runs the tutorial, and a
-/// new player takes it at the keyboard, at the gamepad, or pauses in the middle of it.</summary>
+/// <summary>The first ride on route 0 of the fourth city, which runs the tutorial: a new player takes the real
+/// route at the keyboard from start to results; elsewhere the test town stands in for the fourth city while the
+/// player uses a gamepad, pauses, hurries ahead, or comes to a route without the tutorial.</summary>
 public class TutorialTests : DrivingSceneTest
 {
     const int TutorialCity = RideChoice.TutorialCity;
 
-    public TutorialTests() => CityPlans.Substitute(TutorialCity, TestTown);
 
     /// <summary>Each frame, also while time stands still, notes every new value of the step marker and the
     /// finished flag, in order.</summary>
@@ -42,8 +42,9 @@ public class TutorialTests : DrivingSceneTest
     static AudioClip? Voice => SoundManagerTorvel_9.instance!.efxSource.Clip;
 
     /// <summary>A fresh player's first ride: route 0 of the fourth city, released and waiting for the driver.</summary>
-    void StartFirstRide(int city = TutorialCity)
+    void StartFirstRide(int city = TutorialCity, bool testTown = true)
     {
+        if (testTown) CityPlans.Substitute(TutorialCity, TestTown);
         RideChoice.Next = RideChoice.Next with { City = city };
         SceneManager.LoadScene(CityScene.Name);
         RunUntil(() => GameManager.instance != null && GameManager.instance.RGDBDY is { IsKinematic: false }, 20f,
@@ -95,9 +96,9 @@ public class TutorialTests : DrivingSceneTest
     }
 
     [Fact]
-    public void A_keyboard_player_takes_the_whole_tutorial_route_and_the_tutorial_is_marked_shown_only_at_its_end()
+    public void A_keyboard_player_takes_the_whole_tutorial_route_of_the_fourth_city_and_the_tutorial_is_marked_shown_only_at_its_end()
     {
-        StartFirstRide();
+        StartFirstRide(testTown: false);
         var written = new SceneObject("KeyWatch").AddComponent<KeyWatch>().Seen;
         Assert.Equal(InputDevice.Keyboard, Input.LastDevice);
         // The door icon has no look of its own: the door button shows only at a stop.
@@ -181,21 +182,28 @@ public class TutorialTests : DrivingSceneTest
         Assert.Equal(1, Prefs.GetInt(PrefsKeyTable.TutorialShowed));
     }
 
-    /// <summary>Boards and starts the engine from the keyboard as each step asks, up to the accelerator step.</summary>
-    void PlayToAcceleratorStep()
+    /// <summary>Takes the steps from the keyboard as each one asks, up to <paramref name="step"/>.</summary>
+    void PlayTo(TutorialStep step)
     {
         StartFirstRide();
         WaitForStep(TutorialStep.Board, Instruction.FirstStepDelay + 1f);
         TapKey(Key.B);
         WaitForStep(TutorialStep.Engine, Instruction.EngineDelay + 1f);
         TapKey(Key.I);
-        WaitForStep(TutorialStep.Accelerate, Instruction.AcceleratorDelay + 1f);
+        var keys = new[] { (TutorialStep.Accelerate, Key.W), (TutorialStep.Brake, Key.S), (TutorialStep.Reverse, Key.S) };
+        foreach (var (next, key) in keys)
+        {
+            WaitForStep(next, Instruction.BrakeDelay + 1f);
+            if (next == step) return;
+            HoldUntilReleased(key);
+        }
+        WaitForStep(step, Instruction.SteerDelay + 1f);
     }
 
     [Fact]
     public void Pausing_during_a_held_step_lets_time_run_on_after_the_resume_while_the_step_still_waits_for_its_control()
     {
-        PlayToAcceleratorStep();
+        PlayTo(TutorialStep.Accelerate);
         Pause();
         // Behind the pause screen the pedals are away: the key does not end the step.
         Input.Hold(Key.W);
@@ -211,6 +219,20 @@ public class TutorialTests : DrivingSceneTest
         HoldUntilReleased(Key.W);
         WaitForStep(TutorialStep.Brake, Instruction.BrakeDelay + 1f);
         Assert.Equal(0f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void A_pause_that_brings_the_stored_steering_wheel_to_the_tutorial_route_leaves_the_steering_step_to_the_keys()
+    {
+        Prefs.SetInt(PrefsKeyTable.MenuSetting, 1);
+        PlayTo(TutorialStep.Steer);
+        Assert.Equal(MobileControllerMode.TouchScreen, VehicleSettings.MobileController);
+        Pause();
+        Resume();
+        Assert.Equal(MobileControllerMode.SteeringWheel, VehicleSettings.MobileController);
+        Assert.False(Target(5).ActiveInHierarchy);
+        Assert.Equal(TutorialStep.Steer, Tutorial.Showing);
+        HoldUntilReleased(Key.D);
     }
 
     [Fact]
