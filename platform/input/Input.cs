@@ -76,10 +76,12 @@ public static class Input
     public static bool GetPadButtonUp(PadButton b) => current.PadConnected && !current.PadButtonsDown.Contains(b) && previous.PadButtonsDown.Contains(b);
 
     /// <summary>Raw analog value; sticks inside the dead zone read 0.</summary>
-    public static float GetPadAxis(PadAxis axis)
+    public static float GetPadAxis(PadAxis axis) => PadAxisOf(current, axis);
+
+    static float PadAxisOf(InputFrame frame, PadAxis axis)
     {
-        if (!current.PadConnected) return 0f;
-        float v = current.PadAxes[(int)axis];
+        if (!frame.PadConnected) return 0f;
+        float v = frame.PadAxes[(int)axis];
         if (float.IsNaN(v)) return 0f;
         bool stick = axis is PadAxis.LeftX or PadAxis.LeftY or PadAxis.RightX or PadAxis.RightY;
         if (stick && MathF.Abs(v) < StickDeadZone) return 0f;
@@ -88,8 +90,9 @@ public static class Input
 
     // ---- The device in use ----
 
-    /// <summary>The device the player used last: a key, a gamepad button or stick, or the pointer's button.
-    /// The keyboard until another is used, as on a desktop.</summary>
+    /// <summary>The device the player used last: a key, a gamepad button, stick or trigger, or the pointer's button.
+    /// The keyboard until another is used, as on a desktop. Only a press counts, or a stick or trigger leaving its
+    /// rest, so a stick that drifts does not take the name from the keys.</summary>
     public static InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
     static void NoteDevice()
@@ -102,7 +105,7 @@ public static class Input
         foreach (var b in current.PadButtonsDown)
             if (!previous.PadButtonsDown.Contains(b)) { LastDevice = InputDevice.Gamepad; return; }
         for (int a = 0; a < current.PadAxes.Length; a++)
-            if (GetPadAxis((PadAxis)a) != 0f) { LastDevice = InputDevice.Gamepad; return; }
+            if (PadAxisOf(current, (PadAxis)a) != 0f && PadAxisOf(previous, (PadAxis)a) == 0f) { LastDevice = InputDevice.Gamepad; return; }
     }
 
     // ---- Named axes ----
