@@ -362,4 +362,15 @@ public class TutorialTests : DrivingSceneTest
         Assert.False(Highlighted(7));
         Assert.Null(Tutorial.Showing);
     }
+
+    [Fact]
+    public void The_autopilot_takes_the_tutorial_on_its_way_through_the_first_ride()
+    {
+        StartFirstRide(testTown: false);
+        var pilot = new SceneObject("Autopilot").AddComponent<CityAutopilot>();
+        RunUntil(() => pilot.ReachedFinalStop || pilot.GaveUp, 400f, "the autopilot finishes the tutorial route");
+        Assert.True(pilot.ReachedFinalStop);
+        Assert.Equal(1, Prefs.GetInt(PrefsKeyTable.TutorialShowed));
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
 }
