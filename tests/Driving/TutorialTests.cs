@@ -299,6 +299,27 @@ public class TutorialTests : DrivingSceneTest
         Assert.Equal(2, Prefs.GetInt(PrefsKeyTable.CurrentBtn));
     }
 
+    [Fact]
+    public void A_second_board_tap_does_not_begin_the_engine_step_again()
+    {
+        StartFirstRide();
+        WaitForStep(TutorialStep.Board, Instruction.FirstStepDelay + 1f);
+        TapKey(Key.B);
+        StepSeconds(2f);
+        // As if the board button had stayed for a second tap.
+        FindObject("DrivingHud").Transform.Find("BottomCenter/BoardButton")!.Owner.SetActive(true);
+        TapKey(Key.B);
+        WaitForStep(TutorialStep.Engine, Instruction.EngineDelay);
+        TapKey(Key.I);
+        WaitForStep(TutorialStep.Accelerate, Instruction.AcceleratorDelay + 1f);
+        HoldUntilReleased(Key.W);
+        StepSeconds(Instruction.BrakeDelay - 0.5f);
+        Assert.Null(Tutorial.Showing);
+        Assert.Equal(2, Prefs.GetInt(PrefsKeyTable.CurrentBtn));
+        Assert.False(Highlighted(1));
+        WaitForStep(TutorialStep.Brake, 1f);
+    }
+
     [Theory]
     // city, route key, "TutorialShowed"
     [InlineData(TutorialCity, 0, 1)]
