@@ -51,6 +51,8 @@ public class Instruction : Component
     // comes after the step's own tap (the player was quicker) is skipped, so the hand never points at a control
     // already used.
     bool boardTapped;
+    // The target the hand points at, kept over it while the window changes size.
+    int pointingAt = -1;
     // The tap handlers, on the buttons that hold the targets while the tutorial runs.
     readonly List<(Button Button, Action Handler)> taps = new();
 
@@ -106,6 +108,7 @@ public class Instruction : Component
     protected override void OnUpdate()
     {
         if (!Running) return;
+        if (_finger is { ActiveSelf: true }) PlaceFinger(pointingAt);
         if (GasReached && !GasPressed && Held(2)) AcceleratorClicked();
         if (HandBrkeReched && !BrakePressed && Held(3)) BrakeClicked();
         if (BrakeReached && !ReversePressed && Held(4)) ReverseClicked();
@@ -315,16 +318,19 @@ public class Instruction : Component
     /// target up to the stored step marker.</summary>
     void AnimateButton(int index)
     {
-        if (_finger != null && Target(index) is { } target && target.GetComponent<UiRect>() is { } rect
-            && _finger.GetComponent<UiRect>() is { } hand)
-        {
-            var r = rect.Rect;
-            // Canvas Y grows downwards: the hand sits above the control and points down at it.
-            hand.AnchorMin = hand.AnchorMax = Vector2.Zero;
-            hand.AnchoredPosition = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f - FingerOffset);
-        }
+        pointingAt = index;
+        PlaceFinger(index);
         int marker = Prefs.GetInt(Cb);
         for (int i = 0; i <= marker && i < Buttons.Count; i++) SetLook(i, true);
+    }
+
+    void PlaceFinger(int index)
+    {
+        if (_finger?.GetComponent<UiRect>() is not { } hand || Target(index)?.GetComponent<UiRect>() is not { } rect) return;
+        var r = rect.Rect;
+        // Canvas Y grows downwards: the hand sits above the control and points down at it.
+        hand.AnchorMin = hand.AnchorMax = Vector2.Zero;
+        hand.AnchoredPosition = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f - FingerOffset);
     }
 
     void Begin(TutorialStep step, int target)

@@ -76,6 +76,11 @@ public class TutorialTests : DrivingSceneTest
         Assert.Equal(marker, Prefs.GetInt(PrefsKeyTable.CurrentBtn));
         Assert.True(Highlighted(highlighted));
         Assert.True(Tutorial._finger!.ActiveSelf);
+        // The hand stands just above the control, pointing down at it.
+        var hand = Tutorial._finger.GetComponent<UiRect>()!.Rect;
+        var control = Target(highlighted).GetComponent<UiRect>()!.Rect;
+        Assert.Equal(control.X + control.Width / 2, hand.X + hand.Width / 2, 1f);
+        Assert.Equal(control.Y + control.Height / 2 - Instruction.FingerOffset, hand.Y + hand.Height / 2, 1f);
         // Standing still however long the player waits.
         float time = GameTime.Time;
         StepSeconds(1f);
