@@ -73,7 +73,12 @@ public static class CustomisationScreen
         hub.SelectedCustomizationButton(p);
         bool tuning = Pages[p].Categories.Length == 0;
         panel.SetCustomizationMode(true);
-        if (tuning) return;
+        if (tuning)
+        {
+            var menus = new[] { panel.wheelsMenu, panel.configurationMenu, panel.steeringAssistancesMenu, panel.colorsMenu };
+            if (!menus.Any(m => m is { ActiveSelf: true })) panel.OpenMenu(panel.wheelsMenu);
+            return;
+        }
         var panels = SubPanels(hub, p);
         int shown = panels.FindIndex(s => s.ActiveSelf);
         OpenCategory(hub, panel, p, shown < 0 ? 0 : shown);
@@ -89,6 +94,10 @@ public static class CustomisationScreen
             default: hub.TextureCustomizationpanel(k); break;
         }
         panel.OpenPanel(Pages[p].Categories[k]);
+        // The open category's tab is marked red, the others keep the button colour.
+        for (int i = 0; i < Pages[p].Categories.Length; i++)
+            if (SceneObject.Find(Pages[p].Categories[i] + "Tab")?.GetComponent<Image>() is { } tab)
+                tab.Color = i == k ? new Color(1f, 0f, 0f) : UiFactory.ButtonColor;
     }
 
     static List<SceneObject> SubPanels(UIManager hub, int p) => p switch

@@ -28,7 +28,7 @@ public sealed class BuybtnValueRef : Component
         bool none = index < 0;
         if (GetComponent<Button>() is { } button) button.Interactable = !none;
         if (PriceText != null) PriceText.Text = isUnlocked || none ? " " : price.ToString(CultureInfo.InvariantCulture);
-        if (StateText != null) StateText.Text = none ? "" : !isUnlocked ? "Buy" : isSelected ? "Equipped" : "Equip";
+        if (StateText != null) StateText.Text = none ? "Pick an item" : !isUnlocked ? "Buy" : isSelected ? "Equipped" : "Equip";
         if (GetComponent<Image>() is { } image) image.Sprite = !isUnlocked ? BuyWithSilver : isSelected ? equipedSprite : equipSprite;
     }
 

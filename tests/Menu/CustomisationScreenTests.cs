@@ -63,9 +63,14 @@ public class CustomisationScreenTests : DrivingSceneTest
         // Nothing equipped: the buy button names no item until one is tapped.
         PressButton("PaintPageButton");
         PressButton("WindowTab");
-        Assert.Equal(("", " ", -1, false), Look(ItemCategory.Window));
+        Assert.Equal(("Pick an item", " ", -1, false), Look(ItemCategory.Window));
         Tap(ItemCategory.Window, 2);
         Assert.Equal(("Buy", Custom.windowPrice.ToString(), 2, true), Look(ItemCategory.Window));
+
+        // The tuning page replaces the item panels and comes up on its wheels menu.
+        PressButton("TuningPageButton");
+        Assert.True(FindObject("WheelsMenu").ActiveInHierarchy);
+        Assert.Null(SceneObject.Find("WindowPanel"));
     }
 
     [Fact]
