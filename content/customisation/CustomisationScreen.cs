@@ -27,13 +27,15 @@ public static class CustomisationScreen
         ("Tuning", "Tuning", Array.Empty<ItemCategory>()),
     };
 
-    /// <summary>Adds the screen, hidden, under <paramref name="canvas"/> and makes it the hub's
-    /// <c>customizationPanel</c>. <paramref name="panel"/> is the scene's item-panel component, made here when the
-    /// scene has none; <paramref name="back"/> runs after the screen's own back button has closed its pages.</summary>
-    public static SceneObject AddTo(Canvas canvas, UIManager hub, ZQ_Customizatoin? panel = null, Action? back = null)
+    /// <summary>Adds the screen, hidden, under <paramref name="canvas"/> as the object <paramref name="name"/> and
+    /// makes it the hub's <c>customizationPanel</c>. <paramref name="panel"/> is the scene's item-panel component,
+    /// made here when the scene has none. The back button runs <paramref name="back"/>, or else hides the screen;
+    /// however the screen is hidden, its pages close and the bus on show leaves customisation.</summary>
+    public static SceneObject AddTo(Canvas canvas, UIManager hub, ZQ_Customizatoin? panel = null, Action? back = null,
+        string name = "CustomisationScreen")
     {
         panel ??= new SceneObject("Customisation", canvas.Transform).AddComponent<ZQ_Customizatoin>();
-        var root = new SceneObject("CustomisationScreen", canvas.Transform);
+        var root = new SceneObject(name, canvas.Transform);
         // Hidden while it is built, so nothing it holds starts before the screen is opened.
         root.SetActive(false);
         root.AddComponent<UiRect>().Stretch();
@@ -45,15 +47,14 @@ public static class CustomisationScreen
         var page = Pages.Select((_, p) => Page(root.Transform, hub, panel, p)).ToList();
         hub.MainCustomizationPannels.AddRange(page);
         UiFactory.Button(root.Transform, "CustomisationBackButton", "Back", UiRect.BottomLeft, new Vector2(16, -16), new Vector2(160, 52))
-            .OnClick += () =>
-            {
-                hub.CustomizationBack();
-                panel.SetCustomizationMode(false);
-                back?.Invoke();
-            };
-        // OpeExt brings the first page up each time the screen shows; the opener then opens that page's first category.
+            .OnClick += back ?? (() => root.SetActive(false));
+        // OpeExt brings the first page up each time the screen shows; the hooks then open that page's first category.
         root.AddComponent<OpeExt>();
-        root.AddComponent(new FirstCategoryOpener { Open = () => OpenPage(hub, panel, 0) });
+        root.AddComponent(new ScreenHooks
+        {
+            Opened = () => OpenPage(hub, panel, 0),
+            Closed = () => { hub.CustomizationBack(); panel.SetCustomizationMode(false); },
+        });
         return root;
     }
 
@@ -222,10 +223,13 @@ public static class CustomisationScreen
         public static readonly Texture2D Equipped = Solid("BuyEquipped", new Color(0.45f, 0.85f, 0.5f));
     }
 
-    /// <summary>Opens the first page's category once the screen is up, after <see cref="OpeExt"/> has shown the page.</summary>
-    sealed class FirstCategoryOpener : Component
+    /// <summary>Once the screen is up (after <see cref="OpeExt"/> has shown the first page) opens that page's first
+    /// category; when it is hidden, by its back button or by the menu, closes its pages and ends the bus's
+    /// customisation, which takes back camber left unbought.</summary>
+    sealed class ScreenHooks : Component
     {
-        public Action? Open;
-        protected override void OnEnable() => Open?.Invoke();
+        public Action? Opened, Closed;
+        protected override void OnEnable() => Opened?.Invoke();
+        protected override void OnDisable() => Closed?.Invoke();
     }
 }

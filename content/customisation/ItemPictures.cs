@@ -32,7 +32,9 @@ public static class ItemPictures
             ItemCategory.FlagIn => w.FlagInSide, ItemCategory.FlagOut => w.FlagOutSide, ItemCategory.NumberPlate => w.NumberPlate,
             _ => w.Steering,
         };
-        return k >= 0 && k < parts.Count && parts[k] ? (Of(parts[k]), Color.White) : (null, Empty);
+        // Wheels and rims show their outer face; the other parts are seen from the front left.
+        float yaw = category is ItemCategory.Tyre or ItemCategory.Rim ? MathF.PI * 1.3f : MathF.PI * 0.7f;
+        return k >= 0 && k < parts.Count && parts[k] ? (Of(parts[k], yaw), Color.White) : (null, Empty);
     }
 
     static Color At(List<Color> colours, int k) => k >= 0 && k < colours.Count ? colours[k] : Empty;
@@ -41,22 +43,22 @@ public static class ItemPictures
         k >= 0 && k < images.Length && images[k] is { } t ? (t, Color.White) : (null, Empty);
 
     /// <summary>One picture per part, painted only when first drawn, so a screen that is never looked at costs nothing.</summary>
-    static Texture2D Of(SceneObject part)
+    static Texture2D Of(SceneObject part, float yaw)
     {
         if (drawn.TryGetValue(part, out var t)) return t;
         t = new Texture2D(part.Name + "Picture", Size, Size);
         var picture = t;
-        t.PaintWhenRead(() => Paint(picture, part));
+        t.PaintWhenRead(() => Paint(picture, part, yaw));
         drawn[part] = t;
         return t;
     }
 
     readonly record struct Corner(Vector3 P, Vector2 Uv);
 
-    static void Paint(Texture2D t, SceneObject part)
+    static void Paint(Texture2D t, SceneObject part, float yaw)
     {
-        // Seen from the front left, a little from above; the view's x and y are the picture's, z the depth.
-        var view = Matrix4x4.CreateRotationY(MathF.PI * 0.7f) * Matrix4x4.CreateRotationX(0.35f);
+        // Turned by the yaw and seen a little from above; the view's x and y are the picture's, z the depth.
+        var view = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateRotationX(0.35f);
         Matrix4x4.Invert(part.Transform.WorldMatrix, out var toPart);
         var light = Vector3.Normalize(new Vector3(-0.4f, 0.8f, -0.5f));
         var triangles = new List<(Corner A, Corner B, Corner C, Material? M, float Shade)>();

@@ -117,13 +117,13 @@ public class CustomisationScreenTests : DrivingSceneTest
     {
         OpenScreen(cash: 5000, record: new CarPrefData { selectedWheel = 0, unlockedWheel = { 0 } });
         Tap(ItemCategory.Tyre, 4);
+        var screen = FindObject("CustomisationScreen");
         PressButton("CustomisationBackButton");
+        Assert.False(screen.ActiveSelf);
 
         Assert.Equal(0, Custom.PrefDataInstance.selectedWheel);
         Assert.Equal(new[] { 0 }, Custom.PrefDataInstance.unlockedWheel);
         Assert.Equal(5000, Cash);
-        var screen = FindObject("CustomisationScreen");
-        screen.SetActive(false);
         screen.SetActive(true);
         StepFrames();
         Assert.Equal(4, Custom.tyreIndex);                               // still on show
