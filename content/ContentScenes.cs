@@ -23,6 +23,7 @@ public static class ContentScenes
         Menu.LoadingScreenScene.Register();
         Menu.MainMenuScene.Register();
         Customisation.TuningPanelScene.Register();
+        Customisation.CustomisationScreenScene.Register();
     }
 
     /// <summary>The registered scenes a person can open by name, in registration order: all but the city chunks.</summary>
