@@ -8,13 +8,28 @@ static class Shaders
     /// The instance matrix has a fixed attribute slot clear of Raylib's (0..7): Raylib points this slot at the
     /// instance buffer inside the mesh's vertex array, and a slot chosen by the linker could land on the colours
     /// or normals of a shader that lacks them.</summary>
-    public static string LitVertex(bool shadowed) => Variant(LitVertexSource, shadowed ? "SHADOWED" : null);
+    public static string LitVertex(bool shadowed, bool skinned) => Variant(LitVertexSource, shadowed ? "SHADOWED" : null, skinned ? "SKINNED" : null);
+
+    public static string DepthVertex(bool skinned) => Variant(DepthVertexSource, skinned ? "SKINNED" : null);
+
+    /// <summary>A skinned mesh's vertices each sit in one bone's space; the bone's index rides in the second
+    /// texture coordinate, the bones' world matrices in a uniform array.</summary>
+    const string Skinning = """
+        #ifdef SKINNED
+        in vec2 vertexTexCoord2;
+        uniform mat4 bones[16];
+        #define MODEL (instanceTransform * bones[int(vertexTexCoord2.x + 0.5)])
+        #else
+        #define MODEL instanceTransform
+        #endif
+        """;
 
     public static string LitFragment(bool masked, bool shadowed) => Variant(LitFragmentSource, masked ? "MASKED" : null, shadowed ? "SHADOWED" : null);
 
     /// <summary>A program with some of its optional parts switched on: a part left off costs nothing per pixel.</summary>
     static string Variant(string source, params string?[] defines) =>
-        source.Replace("#version 330", "#version 330" + string.Concat(defines.Where(d => d is not null).Select(d => "\n#define " + d)));
+        source.Replace("#version 330", "#version 330" + string.Concat(defines.Where(d => d is not null).Select(d => "\n#define " + d)))
+            .Replace("SKINNING", Skinning);
 
     const string LitVertexSource = """
         #version 330
@@ -23,6 +38,7 @@ static class Shaders
         in vec3 vertexNormal;
         in vec4 vertexColor;
         layout(location = 10) in mat4 instanceTransform;
+        SKINNING
         uniform mat4 mvp;             // view and projection; the model matrix comes per instance
         uniform mat4 lightVP;
         out vec3 fragPos;
@@ -34,12 +50,13 @@ static class Shaders
         #endif
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat4 model = MODEL;
+            vec4 world = model * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             // Inverse transpose of rotation × scale without an inverse: divide by the squared axis scales.
-            mat3 m = mat3(instanceTransform);
+            mat3 m = mat3(model);
             vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             fragNormal = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
         #ifdef SHADOWED
@@ -121,12 +138,13 @@ static class Shaders
         }
         """;
 
-    public const string DepthVertex = """
+    const string DepthVertexSource = """
         #version 330
         in vec3 vertexPosition;
         layout(location = 10) in mat4 instanceTransform;
+        SKINNING
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        void main() { gl_Position = mvp * MODEL * vec4(vertexPosition, 1.0); }
         """;
 
     public const string DepthFragment = """
@@ -204,21 +222,31 @@ static class Shaders
         uniform float contrast;
         uniform float vignette;
         uniform int smoothing;    // edge anti-aliasing
+        uniform int exact;        // the picture is the window's size: one texel a pixel
         out vec4 finalColor;
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
+        // One texel a pixel, the taps land on texel centres, where a plain fetch reads what the filtered lookup
+        // would at a quarter of its work on a software renderer.
+        vec3 tap(ivec2 p, ivec2 d, vec2 uv)
+        {
+            if (exact == 1) return texelFetch(texture0, clamp(p + d, ivec2(0), textureSize(texture0, 0) - 1), 0).rgb;
+            return texture(texture0, uv + vec2(d) * texel).rgb;
+        }
+
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 c = texture(texture0, uv).rgb;
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            vec3 c = tap(p, ivec2(0), uv);
             vec3 near;                // the neighbours' average, for the glow
             if (smoothing == 1)
             {
-                vec3 n = texture(texture0, uv + vec2(0.0, texel.y)).rgb;
-                vec3 s = texture(texture0, uv - vec2(0.0, texel.y)).rgb;
-                vec3 e = texture(texture0, uv + vec2(texel.x, 0.0)).rgb;
-                vec3 w = texture(texture0, uv - vec2(texel.x, 0.0)).rgb;
+                vec3 n = tap(p, ivec2(0, 1), uv);
+                vec3 s = tap(p, ivec2(0, -1), uv);
+                vec3 e = tap(p, ivec2(1, 0), uv);
+                vec3 w = tap(p, ivec2(-1, 0), uv);
                 near = (n + s + e + w) * 0.25;
                 float lc = luma(c), ln = luma(n), ls = luma(s), le = luma(e), lw = luma(w);
                 float range = max(max(max(ln, ls), max(le, lw)), lc) - min(min(min(ln, ls), min(le, lw)), lc);
