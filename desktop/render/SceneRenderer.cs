@@ -185,7 +185,6 @@ public sealed partial class SceneRenderer : IDisposable
         Set(post, "contrast", look?.Contrast ?? d.Contrast);
         Set(post, "vignette", look?.Vignette ?? d.Vignette);
         Set(post, "smoothing", quality.AntiAliasing ? 1 : 0);
-        Set(post, "exact", w == screenWidth && h == screenHeight ? 1 : 0);
         Rlgl.SetTexture(sceneTarget.Texture.Id);
         FullScreenQuad();
         Raylib.EndShaderMode();
@@ -312,6 +311,8 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
     }
 
+    /// <summary>A skinned figure goes through as one plain call like any mesh, its parts unposed at the hips:
+    /// what the yardstick times is the calls and triangles, not the picture.</summary>
     unsafe void DrawCameraBare(Camera cam, int width, int height)
     {
         cam.Aspect = (float)width / height;

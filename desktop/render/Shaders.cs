@@ -222,31 +222,21 @@ static class Shaders
         uniform float contrast;
         uniform float vignette;
         uniform int smoothing;    // edge anti-aliasing
-        uniform int exact;        // the picture is the window's size: one texel a pixel
         out vec4 finalColor;
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
-        // One texel a pixel, the taps land on texel centres, where a plain fetch reads what the filtered lookup
-        // would at a quarter of its work on a software renderer.
-        vec3 tap(ivec2 p, ivec2 d, vec2 uv)
-        {
-            if (exact == 1) return texelFetch(texture0, clamp(p + d, ivec2(0), textureSize(texture0, 0) - 1), 0).rgb;
-            return texture(texture0, uv + vec2(d) * texel).rgb;
-        }
-
         void main()
         {
             vec2 uv = fragTexCoord;
-            ivec2 p = ivec2(gl_FragCoord.xy);
-            vec3 c = tap(p, ivec2(0), uv);
+            vec3 c = texture(texture0, uv).rgb;
             vec3 near;                // the neighbours' average, for the glow
             if (smoothing == 1)
             {
-                vec3 n = tap(p, ivec2(0, 1), uv);
-                vec3 s = tap(p, ivec2(0, -1), uv);
-                vec3 e = tap(p, ivec2(1, 0), uv);
-                vec3 w = tap(p, ivec2(-1, 0), uv);
+                vec3 n = texture(texture0, uv + vec2(0.0, texel.y)).rgb;
+                vec3 s = texture(texture0, uv - vec2(0.0, texel.y)).rgb;
+                vec3 e = texture(texture0, uv + vec2(texel.x, 0.0)).rgb;
+                vec3 w = texture(texture0, uv - vec2(texel.x, 0.0)).rgb;
                 near = (n + s + e + w) * 0.25;
                 float lc = luma(c), ln = luma(n), ls = luma(s), le = luma(e), lw = luma(w);
                 float range = max(max(max(ln, ls), max(le, lw)), lc) - min(min(min(ln, ls), min(le, lw)), lc);
