@@ -52,31 +52,20 @@ public static class DrivingSceneFigures
 
     /// <summary>The driving scene at 1280x720 in the window at a quality level, driving its route; with
     /// <paramref name="bare"/> the yardstick runs in blocks between our own frames, on the same streets.</summary>
-    public static WindowRun Window(int quality, bool bare) =>
-        Run($"--scene City --city 1 --time Afternoon --size 1280x720 --quality {quality} --autopilot --benchmark-warmup 600 --benchmark-frames 1200{(bare ? " --benchmark-bare" : "")}");
+    public static WindowRun Window(int quality, bool bare, string? data = null)
+    {
+        var lines = RunPlay($"--scene City --city 1 --time Afternoon --size 1280x720 --quality {quality} --autopilot --benchmark-warmup 600 --benchmark-frames 1200{(bare ? " --benchmark-bare" : "")}", data);
+        return Figures(lines);
+    }
 
     /// <summary>The garage at 1280x720 and quality 2, its camera orbiting the bus on show.</summary>
     public static WindowRun Garage() =>
-        Run("--scene GarageShowcase --garage-show orbit --size 1280x720 --quality 2 --benchmark-warmup 120 --benchmark-frames 600");
+        Figures(RunPlay("--scene GarageShowcase --garage-show orbit --size 1280x720 --quality 2 --benchmark-warmup 120 --benchmark-frames 600", null));
 
-    /// <summary>One window run of the game with these arguments, its benchmark lines read back.</summary>
-    static WindowRun Run(string arguments)
+    /// <summary>The benchmark lines of one window run, read back.</summary>
+    static WindowRun Figures(string[] lines)
     {
-        string root = FindRoot();
-        var play = Path.Combine(root, "play");
-        if (!File.Exists(play)) return WindowRun.None;
-        var args = $"\"{play}\" {arguments}";
-        var psi = new ProcessStartInfo("bash", args)
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = root,
-        };
-        using var p = Process.Start(psi);
-        if (p is null) return WindowRun.None;
-        var stderr = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(240_000)) { p.Kill(true); return WindowRun.None; }
-        _ = stderr.Result;
-        var lines = output.Split('\n');
+        if (lines.Length == 0) return WindowRun.None;
         double Field(string line, string key)
         {
             foreach (var word in line.Split(' '))
@@ -87,6 +76,27 @@ public static class DrivingSceneFigures
         string plain = lines.FirstOrDefault(l => l.StartsWith("benchmark_bare ", StringComparison.Ordinal)) ?? "";
         return new WindowRun(Field(ours, "fps"), Field(ours, "median_ms"), Field(ours, "worst_ms"), Field(plain, "fps"),
             lines.Where(l => l.StartsWith("profile ", StringComparison.Ordinal)).ToArray());
+    }
+
+    /// <summary>The output lines of one run of the game in its window, with <paramref name="data"/> as its data
+    /// folder when given; none when the game cannot be started or takes too long.</summary>
+    public static string[] RunPlay(string arguments, string? data)
+    {
+        string root = FindRoot();
+        var play = Path.Combine(root, "play");
+        if (!File.Exists(play)) return Array.Empty<string>();
+        var psi = new ProcessStartInfo("bash", $"\"{play}\" {arguments}")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = root,
+        };
+        if (data is not null) psi.Environment["CITYBUS_DATA"] = data;
+        using var p = Process.Start(psi);
+        if (p is null) return Array.Empty<string>();
+        var stderr = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(240_000)) { p.Kill(true); return Array.Empty<string>(); }
+        _ = stderr.Result;
+        return output.Split('\n');
     }
 
     static double Number(string s) =>

@@ -33,15 +33,19 @@ public static class Program
             Figure("city_headless_x_realtime", "x", () => drivingFps / 60.0);
             Figure("city_working_set_mb", "MB", () => drivingMemory);
             Figure("route_drive_x_realtime", "x", () => RouteDriveFigures.XRealtime(host, data));
-            // The window figures: quality 2 (the default) with the bare yardstick in the same run, then 1 and 0.
-            var high = new Lazy<DrivingSceneFigures.WindowRun>(() => DrivingSceneFigures.Window(2, bare: true));
+            Figure("customise_apply_ms", "ms", () => CustomisationFigures.ApplyMs(host, data));
+            // The window figures drive bus 0 wearing a full set of customisation: quality 2 (the default) with the
+            // bare yardstick in the same run, then 1 and 0.
+            CustomisationFigures.DressBus(host, data);
+            Figure("customised_bus_draw_calls", "calls", () => CustomisationFigures.DrawCalls(data));
+            var high = new Lazy<DrivingSceneFigures.WindowRun>(() => DrivingSceneFigures.Window(2, bare: true, data));
             Figure("city_fps", "fps", () => high.Value.Fps);
             Figure("city_median_frame_ms", "ms", () => high.Value.MedianMs);
             Figure("city_worst_frame_ms", "ms", () => high.Value.WorstMs);
             Figure("city_fps_bare", "fps", () => high.Value.BareFps);
             Figure("city_fps_bare_ratio", "x", () => high.Value.BareFps / high.Value.Fps);
-            Figure("city_fps_q1", "fps", () => DrivingSceneFigures.Window(1, bare: false).Fps);
-            Figure("city_fps_q0", "fps", () => DrivingSceneFigures.Window(0, bare: false).Fps);
+            Figure("city_fps_q1", "fps", () => DrivingSceneFigures.Window(1, bare: false, data).Fps);
+            Figure("city_fps_q0", "fps", () => DrivingSceneFigures.Window(0, bare: false, data).Fps);
             var menu = new Lazy<MenuFigures.Run>(MenuFigures.Window);
             Figure("menu_launch_ms", "ms", () => menu.Value.LaunchMs);
             Figure("menu_to_city_ms", "ms", () => menu.Value.ToCityMs);

@@ -10,6 +10,7 @@ public static class ContentScenes
         TestScenes.UiTestScene.Register();
         TestScenes.RenderTestScene.Register(100);
         Buses.BusShowroomScene.Register();
+        Customisation.CustomisedBusScene.Register();
         Sky.SkyPreviewScene.Register();
         TestGroundScene.Register();
         CityScenes.CityScenes.RegisterAll();
@@ -23,6 +24,7 @@ public static class ContentScenes
         Menu.MainMenuScene.Register();
         Customisation.TuningPanelScene.Register();
         Garage.GarageShowcaseScene.Register();
+        Customisation.CustomisationScreenScene.Register();
     }
 
     /// <summary>The registered scenes a person can open by name, in registration order: all but the city chunks.</summary>

@@ -84,13 +84,19 @@ public static partial class BusModelBuilder
         s.Box(new Vector3(0, -0.1f, 0.01f), new Vector3(0.04f, 0.2f, 0.02f), DarkGrey);
         s.Box(new Vector3(0, 0, 0.01f), new Vector3(0.44f, 0.035f, 0.02f), DarkGrey);
         Renderer(wheel, s.ToMesh("SteeringWheel"), material);
+        AddGrips(wheel, r);
+        return wheel;
+    }
+
+    /// <summary>The driver's hand markers on the rim of a steering wheel of radius <paramref name="r"/>.</summary>
+    public static void AddGrips(SceneObject wheel, float r)
+    {
         var left = new SceneObject("LeftHand", wheel.Transform);
         left.Transform.LocalPosition = new Vector3(-r, 0.02f, 0);
         left.AddComponent<LeftHand>();
         var right = new SceneObject("RightHand", wheel.Transform);
         right.Transform.LocalPosition = new Vector3(r, 0.02f, 0);
         right.AddComponent<RightHand>();
-        return wheel;
     }
 
     /// <summary>A number plate (0.52 × 0.11 m) in its local XY plane facing +Z.</summary>
@@ -742,7 +748,7 @@ public static partial class BusModelBuilder
             layout.FlagInsidePosition = Anchor(root, "FlagInsidePosition", new Vector3(0.25f, dashTop - 0.1f, zF - 0.2f));
             layout.FlagOutSidePosition = Anchor(root, "FlagOutSidePosition", Lean(new Vector3(hw * 0.94f - 0.12f, H - 0.02f, zF - 0.12f)));
             layout.CurtainPosition = Anchor(root, "CurtainPosition", Lean(new Vector3(seat.X + 0.1f, H - 0.42f, zF - 0.1f)));
-            layout.AcPosition = Anchor(root, "AcPosition", new Vector3(0, H, zF - 2.6f));
+            layout.AcPosition = Anchor(root, "AcPosition", AcSpot());
             layout.IndicatorPosition = Anchor(root, "IndicatorPosition", new Vector3(0, 0.82f, zF + 0.02f));
             layout.NumPlatePos = Anchor(root, "NumPlatePos", new Vector3(0, 0.38f, zF + 0.12f));
             BuildNumberPlate(plate, layout.NumPlatePos);
@@ -752,6 +758,17 @@ public static partial class BusModelBuilder
             layout.LeftMirror = Anchor(root, "LeftMirror", Lean(MirrorHead(-1)) - new Vector3(0, 0, 0.14f), 180f);
             layout.RightMirror = Anchor(root, "RightMirror", Lean(MirrorHead(1)) - new Vector3(0, 0, 0.14f), 180f);
         }
+
+        /// <summary>Where the roof is free for an added air conditioner (up to 2.1 m long): ahead of a stock unit,
+        /// between a rear battery pod and the hatch, ahead of battery packs over the hatch, or on top of the packs
+        /// where a pantograph takes the front of the roof.</summary>
+        Vector3 AcSpot() => s.Roof switch
+        {
+            RoofEquipment.BatteryPod => new Vector3(0, H, (zR + 4.2f + zF - 2.2f) / 2f),
+            RoofEquipment.BatteryPacks => new Vector3(0, H, zF - 1.45f),
+            RoofEquipment.BatteriesAndPantograph => new Vector3(0, H + 0.23f, (zR + 1.2f + zF - 3.0f) / 2f),
+            _ => new Vector3(0, H, zF - 2.6f),
+        };
 
         void People(SceneObject root, BusLayout layout)
         {

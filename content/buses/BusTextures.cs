@@ -116,7 +116,7 @@ public static class BusTextures
          Pattern("WrapCityWindow", 64, (u, v) => new Color(0.05f, 0.25f, 0.3f))),
     };
 
-    static Texture2D Pattern(string name, int size, Func<float, float, Color> f)
+    internal static Texture2D Pattern(string name, int size, Func<float, float, Color> f)
     {
         var t = new Texture2D(name, size, size);
         for (int y = 0; y < size; y++)

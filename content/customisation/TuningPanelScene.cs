@@ -16,16 +16,34 @@ public static class TuningPanelScene
 
     static void Build(Scene scene)
     {
+        ShowEquippedBus();
+        // From the front three-quarter, aimed so the bus stands left of the panel.
+        BusShowroomScene.Camera(new Vector3(-13f, 4f, 11f), new Vector3(1f, 1.2f, -7f), 50f);
+        var canvas = UiFactory.Canvas("Canvas");
+        var root = canvas.Transform;
+        var hub = HubWithCash(root);
+        var panel = new SceneObject("Customisation", root).AddComponent<ZQ_Customizatoin>();
+        TuningPanel.Build(root, panel, hub);
+        Shop(root, hub);
+        panel.Owner.AddComponent<OpenOnStart>();
+    }
+
+    /// <summary>The showroom with the equipped bus on show, standing still and wearing its customisation, as the
+    /// vehicle layer's player vehicle.</summary>
+    internal static VehicleController ShowEquippedBus()
+    {
         BusShowroomScene.Stage();
         int number = StoredIndex.EquippedBus(Prefs.GetInt(PrefsKeyTable.PlayerCarNumber), BusCatalog.Count);
         var bus = BusVehicles.Build(number, BusVehicles.ObjectName(number), Vector3.Zero, Quaternion.Identity);
         bus.GetComponent<RigidBody>()!.IsKinematic = true;
+        BusCustomisation.Attach(bus, number);
         VehicleSettings.PlayerVehicle = bus;
-        // From the front three-quarter, aimed so the bus stands left of the panel.
-        BusShowroomScene.Camera(new Vector3(-13f, 4f, 11f), new Vector3(1f, 1.2f, -7f), 50f);
+        return bus;
+    }
 
-        var canvas = UiFactory.Canvas("Canvas");
-        var root = canvas.Transform;
+    /// <summary>A menu hub with its bank and the cash balance at the top left.</summary>
+    internal static UIManager HubWithCash(Transform root)
+    {
         var hubObject = new SceneObject("Hub", root);
         var bank = hubObject.AddComponent<Bank>();
         var hub = hubObject.AddComponent<UIManager>();
@@ -33,15 +51,11 @@ public static class TuningPanelScene
         UiFactory.Label(root, "CashCaption", "Coins", 28, UiRect.TopLeft, new Vector2(24, 20), new Vector2(100, 44), TextAlign.Left);
         var cash = UiFactory.Label(root, "CashLabel", "0", 28, UiRect.TopLeft, new Vector2(124, 20), new Vector2(200, 44), TextAlign.Left, new Color(1f, 0.85f, 0.3f));
         bank.Cashtext.Add(cash);
-
-        var panel = new SceneObject("Customisation", root).AddComponent<ZQ_Customizatoin>();
-        TuningPanel.Build(root, panel, hub);
-        Shop(root, hub);
-        panel.Owner.AddComponent<OpenOnStart>();
+        return hub;
     }
 
     /// <summary>The notice and a two-panel shop (cash, diamonds) with its tabs, hidden until a purchase falls short.</summary>
-    static void Shop(Transform root, UIManager hub)
+    internal static void Shop(Transform root, UIManager hub)
     {
         var notice = new SceneObject("NotEnoughCoins", root);
         notice.AddComponent<UiRect>().Stretch();

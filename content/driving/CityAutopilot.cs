@@ -10,7 +10,8 @@ namespace Content.Driving;
 /// <summary>For benchmarks and checks: once the driving scene has released the bus, plays the stored route as a
 /// player would with traffic running: taps board, waits until the driver sits, starts the engine through its
 /// button, then drives stop by stop, signalling its turns: pulls up at each stop, opens the door, waits for the
-/// boarders, closes it and drives on, until the results panel opens after the final stop.</summary>
+/// boarders, closes it and drives on, until the results panel opens after the final stop. On a first ride it
+/// also uses each control the tutorial asks for, through the HUD.</summary>
 public sealed class CityAutopilot : Component
 {
     /// <summary>Stay at the first stop with the door open (for a picture of the passengers walking in).</summary>
@@ -34,6 +35,10 @@ public sealed class CityAutopilot : Component
     bool respawnOffered;
     // Metres along the route where the current leg's path begins, and where the bus has got to.
     float legStart, along;
+    // The on-screen pedal or arrow held for the tutorial's step, let go when the step ends.
+    VehiclePedal? heldForTutorial;
+    // The first ride's tutorial, looked up once the route start has decided whether it runs.
+    Instruction? tutorial;
 
     /// <summary>The results panel opened after the final stop.</summary>
     public bool ReachedFinalStop => phase == Phase.Done;
@@ -51,6 +56,7 @@ public sealed class CityAutopilot : Component
         if (hub == null || hub.KOV is not { } bus) return;
         if (phase != Phase.WaitingForRelease && phase != Phase.Done && phase != Phase.GaveUp) DriveSeconds += GameTime.DeltaTime;
         LogCoins();
+        AnswerTutorial();
         if (!respawnOffered && hub.RespawnButton is { ActiveSelf: true })
         {
             respawnOffered = true;
@@ -64,6 +70,7 @@ public sealed class CityAutopilot : Component
                 var plan = CityPlans.For(Math.Clamp(ride.City, 0, 5));
                 route = plan.Routes[RideChoice.ClampRoute(ride.Route, plan.Routes.Count)];
                 signals = new TurnSignals(route.Cues);
+                tutorial = SceneObject.FindObjectOfType<Instruction>();
                 if (hub.KovCam is { TargetVehicle: null } cam) cam.TargetVehicle = bus;
                 Board();
                 Log.Info($"autopilot: board tapped at frame {GameTime.FrameCount}");
@@ -80,6 +87,7 @@ public sealed class CityAutopilot : Component
                     phase = Phase.GaveUp;
                     return;
                 }
+                if (!hub.isEngineRunning) DrivingKeys.Press(hub.EngineStartButton?.Owner);
                 if (!hub.isEngineRunning) hub.EngineStart();
                 Log.Info($"autopilot: the driver is seated and the engine on at frame {GameTime.FrameCount}");
                 DriveTo(bus);
@@ -172,6 +180,29 @@ public sealed class CityAutopilot : Component
         if (bus.Indicator == wanted) return;
         hub.IndicatorButton(wanted == IndicatorState.Off ? bus.Indicator : wanted);
         IndicatorTaps++;
+    }
+
+    /// <summary>A held step of the tutorial stops the game's time until its control is used: holds the pedal or
+    /// arrow it points at on screen, or taps the left indicator twice (on and off again). The vehicle drives on the
+    /// autopilot's own inputs meanwhile, so the pedals move nothing.</summary>
+    void AnswerTutorial()
+    {
+        if (tutorial == null) return;
+        int target = tutorial.Showing switch
+        {
+            TutorialStep.Accelerate => 2, TutorialStep.Brake => 3, TutorialStep.Reverse => 4, TutorialStep.Steer => 5,
+            _ => -1,
+        };
+        var pedal = target >= 0 ? tutorial.Buttons[target].GetComponent<VehiclePedal>() : null;
+        if (heldForTutorial != pedal) heldForTutorial?.SetPressed(false);
+        heldForTutorial = pedal;
+        pedal?.SetPressed(true);
+        if (tutorial.Showing == TutorialStep.Indicator)
+        {
+            var left = DrivingKeys.HudButton("IndicatorLeft");
+            DrivingKeys.Press(left);
+            DrivingKeys.Press(left);
+        }
     }
 
     void LogCoins()

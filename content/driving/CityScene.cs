@@ -54,7 +54,7 @@ public static class CityScene
         var buses = new SceneObject[BusCount];
         for (int i = 0; i < BusCount; i++)
         {
-            buses[i] = SceneBuses.Build(i, start);
+            buses[i] = SceneBuses.Build(i, start, shown: i == chosenBus);
             if (i != chosenBus) buses[i].SetActive(false);
             yield return null;
         }
@@ -125,7 +125,13 @@ public static class CityScene
         drivers.Selector.vc = DriverCamera(cutscene, flightCamera, director);
         drivers.Root.Owner.SetActive(true);
         var startObject = new SceneObject("Start");
-        startObject.AddComponent(new Player { Traffic = traffic, Cutscene = cutscene, director = director, CityTrigger = cityTriggers });
+        var player = (Player)startObject.AddComponent(new Player { Traffic = traffic, Cutscene = cutscene, director = director, CityTrigger = cityTriggers });
+        // After the route start, whose gate it reads when it wakes.
+        hud.Tutorial.Hint.Tutorial = (Instruction)tutorial.AddComponent(new Instruction
+        {
+            Buttons = hud.Tutorial.Targets, _finger = hud.Tutorial.Finger, P = player,
+            buttonsWhichNonFunctionalInTutorialMode = { hud.ViewButtons.MirrorButton },
+        });
         yield return null;
 
         var weatherObject = new SceneObject("WeatherManager");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Buses;
+using Content.Customisation;
 using Core;
 using Driving;
 using Menu;
@@ -8,10 +9,12 @@ using Platform;
 namespace Content.Driving;
 
 /// <summary>One bus of the driving scene, standing at the route start, kinematic until released, reporting its
-/// position to the city streaming, its lights on at night and in rain.</summary>
+/// position to the city streaming, its lights on at night and in rain, wearing what the garage equipped on it.</summary>
 public static class SceneBuses
 {
-    public static SceneObject Build(int number, Pose start)
+    /// <summary>A bus that is not <paramref name="shown"/> is hidden before its customisation is attached, so it
+    /// neither reads nor writes its file.</summary>
+    public static SceneObject Build(int number, Pose start, bool shown = true)
     {
         var v = BusVehicles.Build(number, BusVehicles.ObjectName(number), start.Position + new Vector3(0, 0.05f, 0), MathUtil.Euler(0, start.Yaw, 0));
         var bus = v.Owner;
@@ -19,6 +22,8 @@ public static class SceneBuses
         bus.GetComponent<RigidBody>()!.IsKinematic = true;
         bus.AddComponent<StreamPlayer>();
         bus.AddComponent<BusLightsSwitch>();
+        if (!shown) bus.SetActive(false);
+        BusCustomisation.Attach(v, number);
         return bus;
     }
 }

@@ -7,9 +7,9 @@ using Platform;
 namespace Content.Figures;
 
 /// <summary>Builds a low-poly human from a <see cref="FigureLook"/>: a root at floor level facing +Z, hips, torso,
-/// head, two-segment arms and legs with hands and feet, each a child transform an animator can pose, each one
-/// merged mesh. Left and right parts share a mesh and every part shares one vertex-coloured material, so a figure
-/// costs nine draw calls.</summary>
+/// head, two-segment arms and legs with hands and feet, each a child transform an animator can pose. All the
+/// parts are one mesh hung on those transforms as bones, in one vertex-coloured material shared by every figure,
+/// so a figure costs one draw call. The mesh's renderer sits on the hips: hiding the hips hides the body.</summary>
 public static class FigureBuilder
 {
     static Material? material;
@@ -35,6 +35,15 @@ public static class FigureBuilder
         body.Hand = p.Hand;
         body.ThighThickness = p.ThighW;
 
+        var parts = new List<(Transform Bone, Mesh Mesh)>();
+        Transform Part(string partName, Transform parent, Vector3 localPosition, Mesh mesh)
+        {
+            var o = new SceneObject(partName, parent);
+            o.Transform.LocalPosition = localPosition;
+            parts.Add((o.Transform, mesh));
+            return o.Transform;
+        }
+
         var hips = Part("Hips", root.Transform, new Vector3(0, p.HipY, 0), HipsMesh(definition, p));
         var torso = Part("Torso", hips, Vector3.Zero, TorsoMesh(definition, p));
         Part("Head", torso, new Vector3(0, p.NeckTop - p.HipY, 0), HeadMesh(definition, p));
@@ -56,21 +65,15 @@ public static class FigureBuilder
             var ll = Part(s + "LowerLeg", ul, new Vector3(0, -p.Thigh, 0), lowerLeg);
             Part(s + "Foot", ll, new Vector3(0, -p.Shin, 0), foot);
         }
+        var skin = hips.Owner.AddComponent<MeshRenderer>();
+        skin.Mesh = MeshBuilder.MergeBones(parts.Select(x => x.Mesh).ToArray(), "Figure");
+        skin.Bones = parts.Select(x => x.Bone).ToArray();
+        skin.Material = Material;
 
         root.AddComponent<Animator>();
         root.AddComponent<FigureMotion>();
         root.AddComponent<ArmReach>();
         return root;
-    }
-
-    static Transform Part(string name, Transform parent, Vector3 localPosition, Mesh mesh)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = localPosition;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = Material;
-        return o.Transform;
     }
 
     /// <summary>Body measures in metres from the height and kind.</summary>

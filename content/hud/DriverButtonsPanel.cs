@@ -13,21 +13,24 @@ public sealed record DriverButtonsPanel
     public required SceneObject Group { get; init; }
     /// <summary>The engine button's parent, which carries its blink.</summary>
     public required SceneObject EngineStart { get; init; }
+    public required Button EngineButton { get; init; }
+    /// <summary>The door button's icon, with its "Pick" bool.</summary>
+    public required Animator DoorIcon { get; init; }
 
     public static DriverButtonsPanel Build(Transform root, GameManager hub)
     {
         var group = Group(root, "RightColumn");
         var door = RoundButton(group, "PassengerPickAndDropButton", null, UiRect.TopRight, new Vector2(-28, 272), 88, Accent, "DOOR");
-        hub.doorIcon = DoorIcon(door.Transform);
+        hub.doorIcon = BuildDoorIcon(door.Transform);
         door.OnClick += hub.OpenDoorAndLetThemInOut;
         door.Owner.SetActive(false);
         hub.PassengerPickAndDropButton = door.Owner;
-        var engineStart = EngineButton(group, hub);
+        var engineStart = BuildEngineButton(group, hub);
         hub.SeatBuilt = SeatBelt(group, hub);
-        return new DriverButtonsPanel { Group = group.Owner, EngineStart = engineStart };
+        return new DriverButtonsPanel { Group = group.Owner, EngineStart = engineStart, EngineButton = hub.EngineStartButton!, DoorIcon = hub.doorIcon };
     }
 
-    static SceneObject EngineButton(Transform group, GameManager hub)
+    static SceneObject BuildEngineButton(Transform group, GameManager hub)
     {
         var engineGroup = new SceneObject("EngineStart", group);
         engineGroup.AddComponent<UiRect>().Place(UiRect.TopRight, new Vector2(-28, 382), new Vector2(88, 88));
@@ -56,7 +59,7 @@ public sealed record DriverButtonsPanel
     }
 
     /// <summary>The door button's icon: "Open" shows while "Pick" is true (the tap opens), "Closed" while false.</summary>
-    static Animator DoorIcon(Transform button)
+    static Animator BuildDoorIcon(Transform button)
     {
         var obj = new SceneObject("DoorIcon", button);
         obj.AddComponent<UiRect>().Place(UiRect.Center, Vector2.Zero, new Vector2(52, 52), new Vector2(0.5f, 0.5f));
@@ -69,15 +72,5 @@ public sealed record DriverButtonsPanel
         animator.SetBool("Pick", true);
         animator.Snap();
         return animator;
-    }
-
-    /// <summary>A looping swell of one child's scale: a gentle blink that asks to be pressed.</summary>
-    static AnimatorClip Pulse(string name, string target, float peak)
-    {
-        var clip = new AnimatorClip { Name = name, Target = target, Loop = true };
-        clip.Keys.Add(new AnimatorKey(0f, AnimatorPose.At(Vector3.Zero, Vector3.Zero)));
-        clip.Keys.Add(new AnimatorKey(0.5f, AnimatorPose.At(Vector3.Zero, Vector3.Zero, new Vector3(peak, peak, 1))));
-        clip.Keys.Add(new AnimatorKey(1f, AnimatorPose.At(Vector3.Zero, Vector3.Zero)));
-        return clip;
     }
 }

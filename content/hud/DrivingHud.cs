@@ -28,7 +28,7 @@ public static class DrivingHud
         var street = StreetButtonsPanel.Build(root, hub);
         var controls = DrivingControlsPanel.Build(root, hub);
         rootObj.AddComponent(new HudReadouts { SpeedText = controls.SpeedText, FuelGauge = readouts.FuelGauge, GearDisplay = controls.GearDisplay });
-        TutorialHand.Build(root, play);
+        var tutorial = TutorialPanel.Build(root, play, street, driverButtons, controls);
 
         var panelsObj = new SceneObject("HudPanels", root);
         panelsObj.AddComponent<UiRect>().Stretch();
@@ -40,7 +40,7 @@ public static class DrivingHud
         var loadingBar = LoadingOverlay.Build(root, play);
 
         // The groups that pause and the full map hide, and those that wait for the driver or a stop.
-        var groups = new[] { readouts.Group, mirrors.Group, viewButtons.Group, banners, driverButtons.Group, street.Group, controls.Group };
+        var groups = new[] { readouts.Group, mirrors.Group, viewButtons.Group, banners, driverButtons.Group, street.Group, controls.Group, tutorial.Group };
         hub.AllUiButtonsAndIcons = groups;
         hub.FullMapHideIcon = groups;
         hub.HideButtonsInStart = new[] { driverButtons.EngineStart, hub.SeatBuilt!.Owner, street.Indicators };
@@ -52,7 +52,7 @@ public static class DrivingHud
         {
             Canvas = canvas, Readouts = readouts, Mirrors = mirrors, ViewButtons = viewButtons, PopUp = popUp,
             Street = street, Controls = controls, WrongParkOkButton = wrongParkOk, Pause = pause, Results = results,
-            LoadingBar = loadingBar,
+            LoadingBar = loadingBar, Tutorial = tutorial,
         };
     }
 }

@@ -17,4 +17,5 @@ public sealed record DrivingHudObjects
     public required PausePanel Pause { get; init; }
     public required ResultsPanel Results { get; init; }
     public required Image LoadingBar { get; init; }
+    public required TutorialPanel Tutorial { get; init; }
 }

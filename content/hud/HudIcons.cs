@@ -231,6 +231,9 @@ public static class HudIcons
     });
 
     /// <summary>A soft round glow, for highlights behind the reward wheel's segments.</summary>
+    /// <summary>A bright ring drawn round a control the tutorial is teaching.</summary>
+    public static Texture2D HighlightRing => Get("highlight-ring", 128, p => p.Ring(0.5f, 0.5f, 0.44f, 0.045f));
+
     public static Texture2D Glow => Get("glow", 64, p => p.Soft(0.5f, 0.5f, 0.5f));
 
     /// <summary>Looks of a settings choice: chosen (filled) and not chosen (outlined), tinted by the button.</summary>

@@ -33,6 +33,23 @@ public static class HudKeys
         new(Door, "F", "door", _ => DrivingKeys.Press(GameManager.instance?.PassengerPickAndDropButton)),
     };
 
+    /// <summary>The vehicle's own driving controls, which it reads from its input axes (keys and gamepad) and the
+    /// on-screen pedals: how a hint names them for the keyboard and for the gamepad.</summary>
+    public static readonly DrivingControlName Accelerator = new("W", "RT"), Brake = new("S", "LT"), Steering = new("A or D", "the left stick");
+
+    /// <summary>The key's hint entry for an action ("board", "door", …).</summary>
+    public static HudKey Hint(string action) => Hints.Single(h => h.Action == action);
+
+    /// <summary>How a hint writes a gamepad button (the face buttons as labelled on a common layout).</summary>
+    public static string PadName(PadButton button) => button switch
+    {
+        PadButton.FaceDown => "A", PadButton.FaceRight => "B", PadButton.FaceLeft => "X", PadButton.FaceUp => "Y",
+        PadButton.DpadUp => "D-pad up", PadButton.DpadDown => "D-pad down", PadButton.DpadLeft => "D-pad left", PadButton.DpadRight => "D-pad right",
+        PadButton.LeftShoulder => "LB", PadButton.RightShoulder => "RB", PadButton.LeftStick => "LS", PadButton.RightStick => "RS",
+        PadButton.Start => "Start", PadButton.Select => "Back",
+        _ => button.ToString(),
+    };
+
     /// <summary>Pauses through the pause button (so only while it shows), or resumes.</summary>
     static void TogglePause()
     {
@@ -53,6 +70,9 @@ public static class HudKeys
 /// gamepad button and a second key that do the same; a key whose behaviour reads the key itself (the vehicle's driving keys) has
 /// no press here.</summary>
 public sealed record HudKey(Key Key, string Keys, string Action, Action<DrivingKeys>? Press, PadButton? Pad = null, Key? Also = null);
+
+/// <summary>A driving control's names in a hint: its keys, and the gamepad's trigger or stick.</summary>
+public sealed record DrivingControlName(string Keys, string Pad);
 
 /// <summary>Answers the keys of <see cref="HudKeys.Hints"/> in the driving scene, on the objects they work on.</summary>
 public sealed class DrivingKeys : Component

@@ -94,4 +94,14 @@ static class HudWidgets
         card.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         return (obj, card.Transform);
     }
+
+    /// <summary>A looping swell of one child's scale: a gentle blink that asks to be pressed.</summary>
+    internal static AnimatorClip Pulse(string name, string target, float peak)
+    {
+        var clip = new AnimatorClip { Name = name, Target = target, Loop = true };
+        clip.Keys.Add(new AnimatorKey(0f, AnimatorPose.At(Vector3.Zero, Vector3.Zero)));
+        clip.Keys.Add(new AnimatorKey(0.5f, AnimatorPose.At(Vector3.Zero, Vector3.Zero, new Vector3(peak, peak, 1))));
+        clip.Keys.Add(new AnimatorKey(1f, AnimatorPose.At(Vector3.Zero, Vector3.Zero)));
+        return clip;
+    }
 }

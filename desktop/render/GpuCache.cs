@@ -69,6 +69,8 @@ public sealed class GpuCache : IDisposable
             m.AllocTexCoords();
             m.AllocColors();
             m.AllocIndices();
+            // The bone of each vertex rides in the second texture coordinate, which Raylib uploads and binds by itself.
+            if (mesh.BoneIndices is not null) m.AllocTexCoords2();
             Fill(m, mesh, section);
             RL.Raylib.UploadMesh(ref m, mesh.IsDynamic);
             g.Sections.Add((section.SubMesh, m));
@@ -85,6 +87,7 @@ public sealed class GpuCache : IDisposable
         {
             var m = g.Sections[i].Mesh;
             if (g.Sections[i].SubMesh != sections[i].SubMesh || m.VertexCount != sections[i].VertexMap.Length || m.TriangleCount * 3 != sections[i].Indices.Length) return false;
+            if ((m.TexCoords2 != null) != (mesh.BoneIndices is not null)) return false;
         }
         for (int i = 0; i < sections.Count; i++)
         {
@@ -95,6 +98,7 @@ public sealed class GpuCache : IDisposable
             RL.Raylib.UpdateMeshBuffer(m, 1, m.TexCoords, n * 8, 0);
             RL.Raylib.UpdateMeshBuffer(m, 2, m.Normals, n * 12, 0);
             RL.Raylib.UpdateMeshBuffer(m, 3, m.Colors, n * 4, 0);
+            if (mesh.BoneIndices is not null) RL.Raylib.UpdateMeshBuffer(m, 5, m.TexCoords2, n * 8, 0);
             RL.Raylib.UpdateMeshBuffer(m, 6, m.Indices, m.TriangleCount * 3 * 2, 0);
         }
         return true;
@@ -112,8 +116,11 @@ public sealed class GpuCache : IDisposable
         var n = src.Normals;
         var t = src.Uv;
         var c = src.Colors;
+        var bones = src.BoneIndices;
+        var uv2 = bones is not null ? m.TexCoords2As<Vector2>() : default;
         for (int i = 0; i < map.Length; i++)
         {
+            if (bones is not null) uv2[i] = new Vector2(bones[map[i]], 0f);
             int k = map[i];
             pos[i] = v[k];
             nor[i] = n.Length > 0 ? n[k] : Vector3.UnitY;

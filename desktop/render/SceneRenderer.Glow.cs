@@ -35,7 +35,7 @@ public sealed partial class SceneRenderer
 
     unsafe void LoadGlow()
     {
-        glow = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowed: false), GlowFragment);
+        glow = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowed: false, skinned: false), GlowFragment);
         if (!Raylib.IsShaderValid(glow) || glow.Id == Rlgl.GetShaderIdDefault()) Log.Error("the glow shader did not compile; light pools are not drawn");
         glow.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(glow, "instanceTransform");
         glowMaterial = Raylib.LoadMaterialDefault();

@@ -12,13 +12,22 @@ public sealed partial class SceneRenderer : IDisposable
 {
     const int CullFront = 0;
     const int CullBack = 1;
+    /// <summary>A moving caster no bigger than this (its largest side, metres), such as a person, casts its shadow
+    /// only within <see cref="SmallCasterReach"/> of the camera: further off its shadow is a few fogged pixels.</summary>
+    const float SmallCaster = 2.5f;
+    const float SmallCasterReach = 35f;
 
     readonly GpuCache cache;
-    RL.Shader depth, sky, post;
-    /// <summary>The lit surface in four variants, by [masked + 2 × shadowed]: each compiles only the work it does.</summary>
-    readonly RL.Shader[] lit = new RL.Shader[4];
-    readonly RL.Material[] litMaterials = new RL.Material[4];
-    RL.Material depthMaterial;
+    RL.Shader sky, post;
+    /// <summary>The lit surface in eight variants, by [masked + 2 × shadowed + 4 × skinned]: each compiles only the
+    /// work it does.</summary>
+    readonly RL.Shader[] lit = new RL.Shader[8];
+    readonly RL.Material[] litMaterials = new RL.Material[8];
+    /// <summary>The shadow casters' depth pass, plain and skinned.</summary>
+    readonly RL.Shader[] depth = new RL.Shader[2];
+    readonly RL.Material[] depthMaterials = new RL.Material[2];
+    /// <summary>A skinned mesh's bone matrices, Raylib's way round, for the shader's bone array.</summary>
+    readonly Matrix4x4[] bones = new Matrix4x4[MeshRenderer.MaxBones];
     RL.RenderTexture2D sceneTarget;
     readonly ShadowMap shadow = new();
     readonly Dictionary<string, int> locs = new();
@@ -41,24 +50,28 @@ public sealed partial class SceneRenderer : IDisposable
     {
         for (int v = 0; v < lit.Length; v++)
         {
-            bool masked = (v & 1) != 0, shadowed = (v & 2) != 0;
-            lit[v] = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowed), Shaders.LitFragment(masked, shadowed));
+            bool masked = (v & 1) != 0, shadowed = (v & 2) != 0, skinned = (v & 4) != 0;
+            lit[v] = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowed, skinned), Shaders.LitFragment(masked, shadowed));
         }
-        depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        for (int v = 0; v < depth.Length; v++)
+            depth[v] = Raylib.LoadShaderFromMemory(Shaders.DepthVertex(skinned: v == 1), Shaders.DepthFragment);
         sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         post = Raylib.LoadShaderFromMemory(Shaders.QuadVertex, Shaders.PostFragment);
-        foreach (var (s, n) in lit.Select((s, v) => (s, $"lit variant {v}")).Concat(new[] { (depth, "depth"), (sky, "sky"), (post, "post") }))
+        foreach (var (s, n) in lit.Select((s, v) => (s, $"lit variant {v}")).Concat(depth.Select((s, v) => (s, $"depth variant {v}"))).Concat(new[] { (sky, "sky"), (post, "post") }))
             if (!Raylib.IsShaderValid(s) || s.Id == Rlgl.GetShaderIdDefault()) Log.Error($"the {n} shader did not compile; drawing falls back to Raylib's default");
         // Raylib 5.5 feeds instance matrices to the attribute stored in the model-matrix slot.
-        foreach (var s in lit.Append(depth))
+        foreach (var s in lit.Concat(depth))
             s.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s, "instanceTransform");
         for (int v = 0; v < lit.Length; v++)
         {
             litMaterials[v] = Raylib.LoadMaterialDefault();
             litMaterials[v].Shader = lit[v];
         }
-        depthMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial.Shader = depth;
+        for (int v = 0; v < depth.Length; v++)
+        {
+            depthMaterials[v] = Raylib.LoadMaterialDefault();
+            depthMaterials[v].Shader = depth[v];
+        }
         LoadGlow();
         bareMaterial = Raylib.LoadMaterialDefault();
     }
@@ -101,7 +114,10 @@ public sealed partial class SceneRenderer : IDisposable
         shadowsThisFrame = false;
         FrameProfile.Switch(FramePass.Shadow);
         if (!Bare && quality.Shadows && Light.Sun is { CastsShadows: true } sun && main is not null)
+        {
+            shadowViewer = main.Transform.Position;
             shadowsThisFrame = shadow.Update(main, sun, quality.ShadowMapSize, drawCasters ??= DrawCasters);
+        }
 
         FrameProfile.Switch(FramePass.Mirrors);
         foreach (var cam in cameras)
@@ -295,6 +311,8 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
     }
 
+    /// <summary>A skinned figure goes through as one plain call like any mesh, its parts unposed at the hips:
+    /// what the yardstick times is the calls and triangles, not the picture.</summary>
     unsafe void DrawCameraBare(Camera cam, int width, int height)
     {
         cam.Aspect = (float)width / height;
@@ -354,6 +372,8 @@ public sealed partial class SceneRenderer : IDisposable
             if (!r.Visible || r.Mesh is not { } mesh || r.Materials.Length == 0) continue;
             if (casters is { } set && (!r.CastShadows || shadow.IsMoving(r) != (set == Casters.Moving))) continue;
             var b = r.WorldBounds;
+            if (casters == Casters.Moving && b.Size.X <= SmallCaster && b.Size.Y <= SmallCaster && b.Size.Z <= SmallCaster
+                && b.SqrDistance(shadowViewer) > SmallCasterReach * SmallCasterReach) continue;
             if ((casters is null && b.SqrDistance(eye) > maxSqr) || !frustum.Intersects(b)) { Culled++; continue; }
             foreach (var (sub, section) in cache.Mesh(mesh))
                 if (r.MaterialFor(sub) is { } mat) ListFor(mat).Add((mat, r, section, b.SqrDistance(eye)));
@@ -370,6 +390,7 @@ public sealed partial class SceneRenderer : IDisposable
     }
 
     Action<Frustum, Vector3, Casters>? drawCasters;
+    Vector3 shadowViewer;
 
     void DrawCasters(Frustum lightFrustum, Vector3 lightEye, Casters set)
     {
@@ -381,7 +402,13 @@ public sealed partial class SceneRenderer : IDisposable
     /// <paramref name="start"/> into <see cref="instances"/>; returns the run's length.</summary>
     int GatherRun(List<(Platform.Material Material, MeshRenderer Renderer, RL.Mesh Mesh, float Distance)> list, int start)
     {
-        var (mat, _, section, _) = list[start];
+        var (mat, first, section, _) = list[start];
+        // A skinned mesh's bones are its own: it draws alone, placed by them.
+        if (first.IsSkinned)
+        {
+            instances[0] = Matrix4x4.Identity;
+            return 1;
+        }
         int n = 0;
         while (start + n < list.Count && ReferenceEquals(list[start + n].Material, mat) && list[start + n].Mesh.VaoId == section.VaoId)
         {
@@ -396,19 +423,23 @@ public sealed partial class SceneRenderer : IDisposable
     unsafe void DrawCollected(bool lit, bool shadows)
     {
         Platform.Material? current = null;
+        int currentVariant = -1;
         for (int i = 0; i < draws.Count;)
         {
-            var (mat, _, section, _) = draws[i];
+            var (mat, renderer, section, _) = draws[i];
             int n = GatherRun(draws, i);
             i += n;
-            var material = depthMaterial;
+            bool skinned = renderer.IsSkinned;
+            var material = depthMaterials[skinned ? 1 : 0];
             if (lit)
             {
                 bool mask = mat.MaskTexture is not null;
-                material = litMaterials[(mask ? 1 : 0) + (shadows ? 2 : 0)];
-                if (!ReferenceEquals(mat, current))
+                int variant = (mask ? 1 : 0) + (shadows ? 2 : 0) + (skinned ? 4 : 0);
+                material = litMaterials[variant];
+                if (!ReferenceEquals(mat, current) || variant != currentVariant)
                 {
                     current = mat;
+                    currentVariant = variant;
                     var shader = material.Shader;
                     material.Maps[0].Color = Convert.ToRaylib(mat.Color);
                     material.Maps[0].Texture = SurfaceTexture(mat);
@@ -421,10 +452,19 @@ public sealed partial class SceneRenderer : IDisposable
                     Set(shader, "maskAmount", mat.MaskAmount);
                 }
             }
+            if (skinned) SetBones(material.Shader, renderer.Bones!);
             Raylib.DrawMeshInstanced(section, material, instances, n);
             DrawCalls++;
             FrameProfile.Count(1, (long)section.TriangleCount * n);
         }
+    }
+
+    unsafe void SetBones(RL.Shader shader, Transform[] from)
+    {
+        int count = Math.Min(from.Length, bones.Length);
+        for (int b = 0; b < count; b++) bones[b] = Convert.ToRaylib(from[b]?.WorldMatrix ?? Matrix4x4.Identity);
+        Rlgl.EnableShader(shader.Id);
+        fixed (Matrix4x4* p = bones) Rlgl.SetUniformMatrices(Loc(shader, "bones"), p, count);
     }
 
     public void Dispose()
@@ -432,7 +472,7 @@ public sealed partial class SceneRenderer : IDisposable
         if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
         shadow.Dispose();
         // The materials' map arrays belong to Raylib; unloading a material would also unload our shaders twice.
-        foreach (var s in lit.Append(depth).Append(sky).Append(post).Append(glow))
+        foreach (var s in lit.Concat(depth).Append(sky).Append(post).Append(glow))
             if (s.Id != 0) Raylib.UnloadShader(s);
     }
 }

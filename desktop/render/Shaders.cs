@@ -8,13 +8,28 @@ static class Shaders
     /// The instance matrix has a fixed attribute slot clear of Raylib's (0..7): Raylib points this slot at the
     /// instance buffer inside the mesh's vertex array, and a slot chosen by the linker could land on the colours
     /// or normals of a shader that lacks them.</summary>
-    public static string LitVertex(bool shadowed) => Variant(LitVertexSource, shadowed ? "SHADOWED" : null);
+    public static string LitVertex(bool shadowed, bool skinned) => Variant(LitVertexSource, shadowed ? "SHADOWED" : null, skinned ? "SKINNED" : null);
+
+    public static string DepthVertex(bool skinned) => Variant(DepthVertexSource, skinned ? "SKINNED" : null);
+
+    /// <summary>A skinned mesh's vertices each sit in one bone's space; the bone's index rides in the second
+    /// texture coordinate, the bones' world matrices in a uniform array.</summary>
+    const string Skinning = """
+        #ifdef SKINNED
+        in vec2 vertexTexCoord2;
+        uniform mat4 bones[16];
+        #define MODEL (instanceTransform * bones[int(vertexTexCoord2.x + 0.5)])
+        #else
+        #define MODEL instanceTransform
+        #endif
+        """;
 
     public static string LitFragment(bool masked, bool shadowed) => Variant(LitFragmentSource, masked ? "MASKED" : null, shadowed ? "SHADOWED" : null);
 
     /// <summary>A program with some of its optional parts switched on: a part left off costs nothing per pixel.</summary>
     static string Variant(string source, params string?[] defines) =>
-        source.Replace("#version 330", "#version 330" + string.Concat(defines.Where(d => d is not null).Select(d => "\n#define " + d)));
+        source.Replace("#version 330", "#version 330" + string.Concat(defines.Where(d => d is not null).Select(d => "\n#define " + d)))
+            .Replace("SKINNING", Skinning);
 
     const string LitVertexSource = """
         #version 330
@@ -23,6 +38,7 @@ static class Shaders
         in vec3 vertexNormal;
         in vec4 vertexColor;
         layout(location = 10) in mat4 instanceTransform;
+        SKINNING
         uniform mat4 mvp;             // view and projection; the model matrix comes per instance
         uniform mat4 lightVP;
         out vec3 fragPos;
@@ -34,12 +50,13 @@ static class Shaders
         #endif
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat4 model = MODEL;
+            vec4 world = model * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             // Inverse transpose of rotation × scale without an inverse: divide by the squared axis scales.
-            mat3 m = mat3(instanceTransform);
+            mat3 m = mat3(model);
             vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             fragNormal = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
         #ifdef SHADOWED
@@ -121,12 +138,13 @@ static class Shaders
         }
         """;
 
-    public const string DepthVertex = """
+    const string DepthVertexSource = """
         #version 330
         in vec3 vertexPosition;
         layout(location = 10) in mat4 instanceTransform;
+        SKINNING
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        void main() { gl_Position = mvp * MODEL * vec4(vertexPosition, 1.0); }
         """;
 
     public const string DepthFragment = """

@@ -76,14 +76,36 @@ public static class Input
     public static bool GetPadButtonUp(PadButton b) => current.PadConnected && !current.PadButtonsDown.Contains(b) && previous.PadButtonsDown.Contains(b);
 
     /// <summary>Raw analog value; sticks inside the dead zone read 0.</summary>
-    public static float GetPadAxis(PadAxis axis)
+    public static float GetPadAxis(PadAxis axis) => PadAxisOf(current, axis);
+
+    static float PadAxisOf(InputFrame frame, PadAxis axis)
     {
-        if (!current.PadConnected) return 0f;
-        float v = current.PadAxes[(int)axis];
+        if (!frame.PadConnected) return 0f;
+        float v = frame.PadAxes[(int)axis];
         if (float.IsNaN(v)) return 0f;
         bool stick = axis is PadAxis.LeftX or PadAxis.LeftY or PadAxis.RightX or PadAxis.RightY;
         if (stick && MathF.Abs(v) < StickDeadZone) return 0f;
         return stick ? Math.Clamp(v, -1f, 1f) : Math.Clamp(v, 0f, 1f);
+    }
+
+    // ---- The device in use ----
+
+    /// <summary>The device the player used last: a key, a gamepad button, stick or trigger, or the pointer's button.
+    /// The keyboard until another is used, as on a desktop. Only a press counts, or a stick or trigger leaving its
+    /// rest, so a stick that drifts does not take the name from the keys.</summary>
+    public static InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    static void NoteDevice()
+    {
+        foreach (var k in current.KeysDown)
+            if (!previous.KeysDown.Contains(k)) { LastDevice = InputDevice.Keyboard; return; }
+        foreach (var b in current.MouseButtonsDown)
+            if (!previous.MouseButtonsDown.Contains(b)) { LastDevice = InputDevice.Pointer; return; }
+        if (!current.PadConnected) return;
+        foreach (var b in current.PadButtonsDown)
+            if (!previous.PadButtonsDown.Contains(b)) { LastDevice = InputDevice.Gamepad; return; }
+        for (int a = 0; a < current.PadAxes.Length; a++)
+            if (PadAxisOf(current, (PadAxis)a) != 0f && PadAxisOf(previous, (PadAxis)a) == 0f) { LastDevice = InputDevice.Gamepad; return; }
     }
 
     // ---- Named axes ----
@@ -154,6 +176,7 @@ public static class Input
         next = current.CarryOver();
         mouseDelta = current.MousePosition - previous.MousePosition;
         current.Typed.RemoveAll(char.IsControl);
+        NoteDevice();
         foreach (var (name, binding) in axes)
         {
             float target = binding.DigitalTarget();
@@ -171,6 +194,7 @@ public static class Input
         previous = new InputFrame();
         next = new InputFrame();
         mouseDelta = Vector2.Zero;
+        LastDevice = InputDevice.Keyboard;
         smoothed.Clear();
         unknownAxesLogged.Clear();
     }

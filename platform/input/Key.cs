@@ -28,3 +28,6 @@ public enum PadButton
 
 /// <summary>Gamepad analog inputs. Sticks: X right positive, Y up positive; triggers 0 (released) to 1.</summary>
 public enum PadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger }
+
+/// <summary>A kind of device the player plays with.</summary>
+public enum InputDevice { Keyboard, Gamepad, Pointer }

@@ -10,6 +10,7 @@ public sealed class Mesh
     Vector3[] normals = Array.Empty<Vector3>();
     Vector2[] uv = Array.Empty<Vector2>();
     Color[]? colors;
+    byte[]? boneIndices;
     readonly List<int[]> subMeshes = new() { Array.Empty<int>() };
 
     public Mesh(string name = "Mesh") => Name = name;
@@ -45,6 +46,14 @@ public sealed class Mesh
     {
         get => colors;
         set { colors = value; MarkChanged(); }
+    }
+
+    /// <summary>For a renderer with <see cref="MeshRenderer.Bones"/>: the bone each vertex moves with, its
+    /// position and normal given in that bone's own space. Null for an ordinary mesh.</summary>
+    public byte[]? BoneIndices
+    {
+        get => boneIndices;
+        set { boneIndices = value; MarkChanged(); }
     }
 
     /// <summary>Indices of the first sub-mesh, three per triangle.</summary>
@@ -93,6 +102,23 @@ public sealed class Mesh
 
     public void RecalculateBounds() => Bounds = Bounds.Of(vertices);
 
+    Bounds?[]? boneBounds;
+    int boneBoundsVersion = -1;
+
+    /// <summary>The box of each bone's vertices in that bone's own space (null where a bone carries none).</summary>
+    public IReadOnlyList<Bounds?> BoneBounds()
+    {
+        if (boneBounds is not null && boneBoundsVersion == Version) return boneBounds;
+        var ids = boneIndices ?? Array.Empty<byte>();
+        int count = 0;
+        foreach (var b in ids) count = Math.Max(count, b + 1);
+        boneBounds = new Bounds?[count];
+        for (int i = 0; i < ids.Length && i < vertices.Length; i++)
+            boneBounds[ids[i]] = boneBounds[ids[i]] is { } box ? box.Encapsulate(vertices[i]) : new Bounds(vertices[i], Vector3.Zero);
+        boneBoundsVersion = Version;
+        return boneBounds;
+    }
+
     /// <summary>Smooth normals: each vertex takes the area-weighted average of the faces that use it.</summary>
     public void RecalculateNormals()
     {
@@ -119,6 +145,7 @@ public sealed class Mesh
         if (normals.Length != 0 && normals.Length != count) return $"{normals.Length} normals for {count} vertices";
         if (uv.Length != 0 && uv.Length != count) return $"{uv.Length} uvs for {count} vertices";
         if (colors is not null && colors.Length != count) return $"{colors.Length} colours for {count} vertices";
+        if (boneIndices is not null && boneIndices.Length != count) return $"{boneIndices.Length} bone indices for {count} vertices";
         for (int s = 0; s < subMeshes.Count; s++)
         {
             var tris = subMeshes[s];

@@ -148,6 +148,23 @@ public sealed class MeshBuilder
         return b.ToMesh(name);
     }
 
+    /// <summary>One mesh of jointed parts for a renderer whose <see cref="MeshRenderer.Bones"/> are the parts'
+    /// transforms in the same order: each part stays in its own space, its vertices tagged with its index.</summary>
+    public static Mesh MergeBones(IReadOnlyList<Mesh> parts, string name = "Merged")
+    {
+        if (parts.Count > MeshRenderer.MaxBones) throw new ArgumentException($"{parts.Count} parts, at most {MeshRenderer.MaxBones} bones", nameof(parts));
+        var b = new MeshBuilder();
+        var bones = new List<byte>();
+        for (int i = 0; i < parts.Count; i++)
+        {
+            b.Add(parts[i], Matrix4x4.Identity);
+            while (bones.Count < b.VertexCount) bones.Add((byte)i);
+        }
+        var mesh = b.ToMesh(name);
+        mesh.BoneIndices = bones.ToArray();
+        return mesh;
+    }
+
     public static Matrix4x4 Trs(Vector3 position, Quaternion rotation, Vector3 scale) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
 

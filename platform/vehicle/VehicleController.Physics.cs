@@ -105,6 +105,18 @@ public sealed partial class VehicleController
 
     void ReadPlayerInput()
     {
+        var input = ReadPlayerDevices();
+        ThrottleInput = input.Gas;
+        BrakeInput = input.Brake;
+        SteerInput = input.Steer;
+        HandbrakeInput = input.Handbrake;
+    }
+
+    /// <summary>What the player presses now on every device the player's vehicle reads: keys and gamepad through
+    /// the named axes, the on-screen pedals, and the steering of the control mode (arrows, wheel or tilt). Also read
+    /// while the game's time stands still, when no physics step reads it.</summary>
+    public static PlayerDriving ReadPlayerDevices()
+    {
         float v = Input.GetAxis("Vertical");
         float gas = MathF.Max(v, 0f), brake = MathF.Max(-v, 0f);
         float steer = Input.GetAxis("Horizontal");
@@ -120,11 +132,7 @@ public sealed partial class VehicleController
             _ => TiltInput(),
         };
         if (MathF.Abs(screen) > MathF.Abs(steer)) steer = screen;
-
-        ThrottleInput = gas;
-        BrakeInput = brake;
-        SteerInput = steer;
-        HandbrakeInput = hand;
+        return new PlayerDriving(gas, brake, steer, hand);
     }
 
     static bool mouseSeen;
@@ -473,3 +481,6 @@ public sealed partial class VehicleController
         }
     }
 }
+
+/// <summary>The player's driving input from every device at one moment: pedals 0..1, steering −1 (left) .. 1 (right).</summary>
+public readonly record struct PlayerDriving(float Gas, float Brake, float Steer, float Handbrake);

@@ -75,6 +75,31 @@ public class FigureTests : GameTest
         else Assert.InRange(height, 1.65f, 1.9f);
     }
 
+    [Fact]
+    public void A_figure_is_one_mesh_on_its_bones_and_a_copy_moves_on_its_own_bones()
+    {
+        var figure = BuildLook("man");
+        var copy = SceneObject.Instantiate(figure, new Vector3(10, 0, 0), Quaternion.Identity);
+        StepFrames();
+        MeshRenderer Skin(SceneObject o) => Assert.Single(o.GetComponentsInChildren<MeshRenderer>());
+        var (original, copied) = (Skin(figure), Skin(copy));
+        Assert.True(original.IsSkinned);
+        Assert.Same(original.Mesh, copied.Mesh);
+        Assert.All(copied.Bones!, b => Assert.True(b.IsChildOf(copy.Transform)));
+        Assert.InRange(copied.WorldBounds.Center.X, 9f, 11f);
+
+        // An arm raised straight up reaches over the head: the box follows the bone, on the copy alone.
+        float top = copied.WorldBounds.Max.Y, originalTop = original.WorldBounds.Max.Y;
+        Bone(copy, FigureBones.UpperArm(0)).LocalEulerAngles = new Vector3(0, 0, 180);
+        Assert.True(copied.WorldBounds.Max.Y > top + 0.3f, $"{copied.WorldBounds.Max.Y} after {top}");
+        Assert.Equal(originalTop, original.WorldBounds.Max.Y);
+
+        // Hiding the hips (a knocked-down walker) hides the whole body.
+        Bone(copy, FigureBones.Hips).Owner.SetActive(false);
+        Assert.DoesNotContain(copied, MeshRenderer.ActiveRenderers);
+        Assert.Contains(original, MeshRenderer.ActiveRenderers);
+    }
+
     [Theory]
     [InlineData("State", 1f)]
     [InlineData("CurrentState", 12f)]

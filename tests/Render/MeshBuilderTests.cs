@@ -174,4 +174,22 @@ public class MeshBuilderTests : GameTest
         m.Triangles = new[] { 0, 1, 2 };
         Assert.Null(m.Problem());
     }
+
+    [Fact]
+    public void Parts_merged_on_bones_keep_their_own_space_and_a_short_bone_list_is_a_problem()
+    {
+        var small = MeshBuilder.Box(Vector3.One);
+        var tall = MeshBuilder.Box(new Vector3(1, 4, 1));
+        var mesh = MeshBuilder.MergeBones(new[] { small, tall, small });
+        Assert.Null(mesh.Problem());
+        Assert.Equal(new byte[] { 0, 1, 2 }, mesh.BoneIndices!.Distinct().ToArray());
+        var boxes = mesh.BoneBounds();
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), boxes[0]!.Value.Extents);
+        Assert.Equal(new Vector3(0.5f, 2f, 0.5f), boxes[1]!.Value.Extents);
+        Assert.Equal(Vector3.Zero, boxes[2]!.Value.Center);
+
+        mesh.BoneIndices = new byte[3];
+        Assert.Contains("bone indices", mesh.Problem());
+        Assert.Throws<ArgumentException>(() => MeshBuilder.MergeBones(Enumerable.Repeat(small, MeshRenderer.MaxBones + 1).ToArray()));
+    }
 }
