@@ -85,7 +85,7 @@ public class MenuScreens : Component
 
     protected override void OnUpdate()
     {
-        FollowSelfClosedScreen();
+        FollowSelfSwitchedScreen();
         if (focusPending)
         {
             focusPending = false;
@@ -100,14 +100,17 @@ public class MenuScreens : Component
             SelectFirst();
     }
 
-    /// <summary>A screen may leave by its own button (the garage's back shows the main menu itself): take the screen
-    /// now showing as current, and drop the way back down to it, so the next open and back still work.</summary>
-    void FollowSelfClosedScreen()
+    /// <summary>A screen may switch to another by its own button (the garage's back shows the main menu, its customise
+    /// button the customisation screen): take the screen now showing as current, as if it had been opened or gone back
+    /// to here, so the next open and back still work.</summary>
+    void FollowSelfSwitchedScreen()
     {
         if (Current == null || Current.ActiveSelf) return;
         var shown = Screens.Find(s => s != null && s.ActiveSelf);
         if (shown == null) return;
-        while (back.Count > 0 && back.Pop() != shown) { }
+        if (back.Contains(shown))
+            while (back.Pop() != shown) { }
+        else back.Push(Current);
         Current = shown;
     }
 

@@ -172,6 +172,24 @@ public class GaragePurchaseTests : GarageTest
     }
 
     [Fact]
+    public void The_garage_left_by_its_own_buttons_keeps_the_menus_way_back_and_opens_again()
+    {
+        OpenMenu();
+        OpenGarage();
+        PressButton("CustomiseButton");
+        Assert.Equal("CustomizationPanel", Screens.Current!.Name);
+        TapKey(Key.Escape);
+        Assert.True(Shown(MenuHub.GaragePanel));
+        PressButton("GarageBack");
+        Assert.True(Shown(MenuHub.MainPanel));
+        OpenGarage();
+        Assert.True(Shown(MenuHub.GaragePanel));
+        TapKey(Key.Escape);
+        Assert.True(Shown(MenuHub.MainPanel));
+        Assert.False(Shown(MenuHub.GaragePanel));
+    }
+
+    [Fact]
     public void Customise_opens_only_for_the_equipped_bus()
     {
         Prefs.SetInt(OwnershipKey(2), 1);
