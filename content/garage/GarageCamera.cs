@@ -31,7 +31,7 @@ public static class GarageCamera
         cam.MainTarget = target;
         cam.MenuTarget = menuTarget;
         cam.Orbittarget = menuTarget;
-        // The buses carry no colliders today; should one ever, the bus on show never blocks its own view.
+        // The buses' bodies are solid: the bus on show never blocks its own view.
         var buses = garage.PlayerCars.Select(b => b.Transform).ToArray();
         cam.LineCastFilter = c => !buses.Any(b => c.Transform.IsChildOf(b));
 
