@@ -78,7 +78,11 @@ public static class Engine
             GameTime.UnscaledDeltaTime = realDelta;
             GameTime.UnscaledTime += realDelta;
 
-            foreach (var s in systems) Safe(s.BeforeFrame, s);
+            foreach (var s in systems)
+            {
+                try { s.BeforeFrame(); }
+                catch (Exception e) { LogException(e, s); }
+            }
             RunPendingStarts();
 
             float scaled = realDelta * GameTime.TimeScale;
@@ -95,7 +99,11 @@ public static class Engine
             GameTime.DeltaTime = scaled;
             GameTime.Time += scaled;
 
-            foreach (var s in systems) Safe(s.BeforeUpdate, s);
+            foreach (var s in systems)
+            {
+                try { s.BeforeUpdate(); }
+                catch (Exception e) { LogException(e, s); }
+            }
             ForEachTicker(static c => c.Traits.Update, static c => c.OnUpdate());
             Invocations.RunDue();
             Routines.StepFrame();
@@ -103,7 +111,11 @@ public static class Engine
 
             SceneManager.ProcessFrame();
             ProcessDestroys();
-            foreach (var s in systems) Safe(s.EndOfFrame, s);
+            foreach (var s in systems)
+            {
+                try { s.EndOfFrame(); }
+                catch (Exception e) { LogException(e, s); }
+            }
             FrameEnded?.Invoke();
         }
         finally { inFrame = false; }
@@ -124,7 +136,11 @@ public static class Engine
         try
         {
             ForEachTicker(static c => c.Traits.FixedUpdate, static c => c.OnFixedUpdate());
-            foreach (var s in systems) Safe(() => s.AfterFixedStep(GameTime.FixedDeltaTime), s);
+            foreach (var s in systems)
+            {
+                try { s.AfterFixedStep(GameTime.FixedDeltaTime); }
+                catch (Exception e) { LogException(e, s); }
+            }
             Routines.StepFixed();
         }
         finally { GameTime.InFixedStep = false; }
@@ -132,12 +148,14 @@ public static class Engine
 
     static void ForEachTicker(Func<Component, bool> wants, Action<Component> call)
     {
-        // Components enabled during this pass wait for their start, so the count may grow safely.
+        // Components enabled during this pass wait for their start, so the count may grow safely. The call is
+        // guarded here rather than through Safe: a closure per component per pass was most of a frame's garbage.
         for (int i = 0; i < tickers.Count; i++)
         {
             var c = tickers[i];
             if (!c.Live || !c.Started || !wants(c)) continue;
-            Safe(() => call(c), c);
+            try { call(c); }
+            catch (Exception e) { LogException(e, c); }
         }
     }
 
@@ -145,11 +163,11 @@ public static class Engine
     internal static void Safe(Action action, object source)
     {
         try { action(); }
-        catch (Exception e)
-        {
-            Log.Error($"exception in {source}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-        }
+        catch (Exception e) { LogException(e, source); }
     }
+
+    internal static void LogException(Exception e, object source) =>
+        Log.Error($"exception in {source}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     internal static void SafeCloned(Component c) => Safe(c.OnCloned, c);
 
