@@ -64,8 +64,15 @@ public sealed class Routine
 internal static class Routines
 {
     static readonly List<Routine> running = new();
+    // The pass walks a copy (routines start and stop others as they run); one buffer serves every pass, as passes
+    // never nest.
+    static readonly List<Routine> stepping = new();
 
-    public static void Reset() => running.Clear();
+    public static void Reset()
+    {
+        running.Clear();
+        stepping.Clear();
+    }
 
     public static Routine Start(Component owner, IEnumerator body, string? name)
     {
@@ -128,8 +135,17 @@ internal static class Routines
     {
         if (running.Count == 0) return;
         var clock = new RoutineClock(GameTime.Time, GameTime.UnscaledTime);
-        foreach (var r in running.ToArray())
+        stepping.Clear();
+        stepping.AddRange(running);
+        try { StepEach(fixedPass, clock); }
+        finally { stepping.Clear(); }
+    }
+
+    static void StepEach(bool fixedPass, RoutineClock clock)
+    {
+        for (int i = 0; i < stepping.Count; i++)
         {
+            var r = stepping[i];
             if (!r.IsRunning) continue;
             // Whatever a routine yields, it resumes on a later frame at the earliest.
             if (!fixedPass && r.yieldedFrame >= GameTime.FrameCount) continue;
