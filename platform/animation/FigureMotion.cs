@@ -26,6 +26,15 @@ public sealed class FigureMotion : Component
     readonly Transform?[] upperLeg = new Transform?[2], lowerLeg = new Transform?[2], foot = new Transform?[2];
     Vector3 hipsRest;
     bool resolved;
+    // What the last pose was written from, and the bones as it left them: a figure standing or sitting still
+    // poses the same every frame, so the write (most of this component's cost) is skipped while both hold.
+    PoseInputs? written;
+    Transform[] posed = Array.Empty<Transform>();
+    Quaternion[] posedRotations = Array.Empty<Quaternion>();
+    Vector3 posedHips;
+
+    readonly record struct PoseInputs(float Sit, float Walk, float Cycle, float Greet, float Lean, float Talk, float Thank,
+        float WaveClock, float TalkClock, Gait Gait, float Thigh, float Knee, Vector3 HipsRest);
 
     /// <summary>0 standing .. 1 seated, as blended now.</summary>
     public float SitWeight { get; private set; }
@@ -40,7 +49,11 @@ public sealed class FigureMotion : Component
 
     protected internal override void OnStart() => Resolve();
 
-    protected internal override void OnCloned() => resolved = false;
+    protected internal override void OnCloned()
+    {
+        resolved = false;
+        written = null;
+    }
 
     void Resolve()
     {
@@ -60,6 +73,12 @@ public sealed class FigureMotion : Component
             foot[s] = t.Find(FigureBones.Foot(s));
         }
         if (hips is not null) hipsRest = new Vector3(0, body?.HipHeight ?? hips.LocalPosition.Y, 0);
+        var bones = new List<Transform>();
+        foreach (var b in new[] { hips, torso, head }.Concat(upperArm).Concat(lowerArm).Concat(hand).Concat(upperLeg).Concat(lowerLeg).Concat(foot))
+            if (b is not null) bones.Add(b);
+        posed = bones.ToArray();
+        posedRotations = new Quaternion[posed.Length];
+        written = null;
         if (body is not null && body.Kind == FigureKind.Child) DefaultWalk = WalkStyle.Child;
         else if (body is not null && body.Kind == FigureKind.Woman) DefaultWalk = WalkStyle.Women;
         resolved = true;
@@ -108,7 +127,22 @@ public sealed class FigureMotion : Component
         if (WalkWeight > 0f) Cycle += dt * rate;
         else Cycle = 0f;
         if (greet > 0f) waveClock += dt; else waveClock = 0f;
+        var inputs = new PoseInputs(SitWeight, WalkWeight, Cycle, greet, lean, talk, thank, waveClock, talkClock, g,
+            body?.UpperLeg ?? 0.42f, body?.KneeHeight ?? 0.5f, hipsRest);
+        if (written == inputs && BonesAsPosed()) return;
         Write(g);
+        written = inputs;
+        for (int i = 0; i < posed.Length; i++) posedRotations[i] = posed[i].LocalRotation;
+        posedHips = hips.LocalPosition;
+    }
+
+    /// <summary>No one else (a reach, a script) has moved a bone since the last write.</summary>
+    bool BonesAsPosed()
+    {
+        if (hips!.LocalPosition != posedHips) return false;
+        for (int i = 0; i < posed.Length; i++)
+            if (posed[i].LocalRotation != posedRotations[i]) return false;
+        return true;
     }
 
     void Write(Gait g)

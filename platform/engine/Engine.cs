@@ -19,7 +19,11 @@ public interface IEngineSystem
 /// Order of a frame: starts, fixed steps, updates, delayed calls, routines, late updates, scene loads, destruction.</summary>
 public static class Engine
 {
-    static readonly List<Component> tickers = new();
+    // One list a phase, each in creation order, holding only the components that override that phase: most
+    // components (colliders, meshes, markers) have nothing to run, and walking them all every pass added up.
+    static readonly List<Component> updaters = new();
+    static readonly List<Component> fixedUpdaters = new();
+    static readonly List<Component> lateUpdaters = new();
     static readonly List<Component> pendingStart = new();
     static readonly List<(EngineObject Target, float At)> pendingDestroy = new();
     static readonly List<IEngineSystem> systems = new();
@@ -53,7 +57,9 @@ public static class Engine
     public static void Reset()
     {
         SceneManager.ResetAll();
-        tickers.Clear();
+        updaters.Clear();
+        fixedUpdaters.Clear();
+        lateUpdaters.Clear();
         pendingStart.Clear();
         pendingDestroy.Clear();
         Invocations.Reset();
@@ -78,7 +84,11 @@ public static class Engine
             GameTime.UnscaledDeltaTime = realDelta;
             GameTime.UnscaledTime += realDelta;
 
-            foreach (var s in systems) Safe(s.BeforeFrame, s);
+            foreach (var s in systems)
+            {
+                try { s.BeforeFrame(); }
+                catch (Exception e) { LogException(e, s); }
+            }
             RunPendingStarts();
 
             float scaled = realDelta * GameTime.TimeScale;
@@ -95,15 +105,23 @@ public static class Engine
             GameTime.DeltaTime = scaled;
             GameTime.Time += scaled;
 
-            foreach (var s in systems) Safe(s.BeforeUpdate, s);
-            ForEachTicker(static c => c.Traits.Update, static c => c.OnUpdate());
+            foreach (var s in systems)
+            {
+                try { s.BeforeUpdate(); }
+                catch (Exception e) { LogException(e, s); }
+            }
+            ForEachTicker(updaters, static c => c.OnUpdate());
             Invocations.RunDue();
             Routines.StepFrame();
-            ForEachTicker(static c => c.Traits.LateUpdate, static c => c.OnLateUpdate());
+            ForEachTicker(lateUpdaters, static c => c.OnLateUpdate());
 
             SceneManager.ProcessFrame();
             ProcessDestroys();
-            foreach (var s in systems) Safe(s.EndOfFrame, s);
+            foreach (var s in systems)
+            {
+                try { s.EndOfFrame(); }
+                catch (Exception e) { LogException(e, s); }
+            }
             FrameEnded?.Invoke();
         }
         finally { inFrame = false; }
@@ -123,21 +141,27 @@ public static class Engine
         GameTime.FixedTime += GameTime.FixedDeltaTime;
         try
         {
-            ForEachTicker(static c => c.Traits.FixedUpdate, static c => c.OnFixedUpdate());
-            foreach (var s in systems) Safe(() => s.AfterFixedStep(GameTime.FixedDeltaTime), s);
+            ForEachTicker(fixedUpdaters, static c => c.OnFixedUpdate());
+            foreach (var s in systems)
+            {
+                try { s.AfterFixedStep(GameTime.FixedDeltaTime); }
+                catch (Exception e) { LogException(e, s); }
+            }
             Routines.StepFixed();
         }
         finally { GameTime.InFixedStep = false; }
     }
 
-    static void ForEachTicker(Func<Component, bool> wants, Action<Component> call)
+    static void ForEachTicker(List<Component> tickers, Action<Component> call)
     {
-        // Components enabled during this pass wait for their start, so the count may grow safely.
+        // Components enabled during this pass wait for their start, so the count may grow safely. The call is
+        // guarded here rather than through Safe: a closure per component per pass was most of a frame's garbage.
         for (int i = 0; i < tickers.Count; i++)
         {
             var c = tickers[i];
-            if (!c.Live || !c.Started || !wants(c)) continue;
-            Safe(() => call(c), c);
+            if (!c.Live || !c.Started) continue;
+            try { call(c); }
+            catch (Exception e) { LogException(e, c); }
         }
     }
 
@@ -145,11 +169,11 @@ public static class Engine
     internal static void Safe(Action action, object source)
     {
         try { action(); }
-        catch (Exception e)
-        {
-            Log.Error($"exception in {source}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-        }
+        catch (Exception e) { LogException(e, source); }
     }
+
+    internal static void LogException(Exception e, object source) =>
+        Log.Error($"exception in {source}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     internal static void SafeCloned(Component c) => Safe(c.OnCloned, c);
 
@@ -226,7 +250,9 @@ public static class Engine
     {
         if (c.Created || c.IsDestroyed) return;
         c.Created = true;
-        tickers.Add(c);
+        if (c.Traits.Update) updaters.Add(c);
+        if (c.Traits.FixedUpdate) fixedUpdaters.Add(c);
+        if (c.Traits.LateUpdate) lateUpdaters.Add(c);
         Safe(c.OnCreate, c);
         if (c.Enabled && !c.IsDestroyed && c.Owner.ActiveInHierarchy) Enable(c);
     }
@@ -273,7 +299,7 @@ public static class Engine
             }
         }
         foreach (var t in due) DestroyNow(t);
-        tickers.RemoveAll(c => c.IsDestroyed);
+        PruneDestroyed();
     }
 
     /// <summary>Destroys at once (scene unloads use this): disable, then destroy callbacks, children first.</summary>
@@ -319,7 +345,12 @@ public static class Engine
     }
 
     /// <summary>Removes destroyed components from the tick list (after a scene unload outside the frame's destroy pass).</summary>
-    internal static void PruneDestroyed() => tickers.RemoveAll(c => c.IsDestroyed);
+    internal static void PruneDestroyed()
+    {
+        updaters.RemoveAll(static c => c.IsDestroyed);
+        fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+        lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+    }
 
     // ---- Quit ----
 

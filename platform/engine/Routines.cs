@@ -55,6 +55,7 @@ public sealed class Routine
     internal readonly Stack<IEnumerator> stack = new();
     internal object? current;
     internal int yieldedFrame;
+    internal bool waitsFixed;
 
     public Component Owner { get; }
     public string? Name { get; }
@@ -64,8 +65,25 @@ public sealed class Routine
 internal static class Routines
 {
     static readonly List<Routine> running = new();
+    // The pass walks a copy (routines start and stop others as they run); one buffer serves every pass, as passes
+    // never nest.
+    static readonly List<Routine> stepping = new();
+    // Routines parked on a fixed-step wait: with none, a fixed pass has nothing to resume and returns at once.
+    static int fixedWaiters;
 
-    public static void Reset() => running.Clear();
+    static void ClearFixedWait(Routine r)
+    {
+        if (!r.waitsFixed) return;
+        r.waitsFixed = false;
+        fixedWaiters--;
+    }
+
+    public static void Reset()
+    {
+        running.Clear();
+        stepping.Clear();
+        fixedWaiters = 0;
+    }
 
     public static Routine Start(Component owner, IEnumerator body, string? name)
     {
@@ -103,6 +121,7 @@ internal static class Routines
     {
         if (r is null) return;
         r.IsRunning = false;
+        ClearFixedWait(r);
         running.Remove(r);
     }
 
@@ -117,6 +136,7 @@ internal static class Routines
             if (ReferenceEquals(running[i].Owner, owner))
             {
                 running[i].IsRunning = false;
+                ClearFixedWait(running[i]);
                 running.RemoveAt(i);
             }
     }
@@ -126,10 +146,19 @@ internal static class Routines
 
     static void Step(bool fixedPass)
     {
-        if (running.Count == 0) return;
+        if (running.Count == 0 || (fixedPass && fixedWaiters == 0)) return;
         var clock = new RoutineClock(GameTime.Time, GameTime.UnscaledTime);
-        foreach (var r in running.ToArray())
+        stepping.Clear();
+        stepping.AddRange(running);
+        try { StepEach(fixedPass, clock); }
+        finally { stepping.Clear(); }
+    }
+
+    static void StepEach(bool fixedPass, RoutineClock clock)
+    {
+        for (int i = 0; i < stepping.Count; i++)
         {
+            var r = stepping[i];
             if (!r.IsRunning) continue;
             // Whatever a routine yields, it resumes on a later frame at the earliest.
             if (!fixedPass && r.yieldedFrame >= GameTime.FrameCount) continue;
@@ -146,6 +175,7 @@ internal static class Routines
 
     static void Advance(Routine r)
     {
+        ClearFixedWait(r);
         while (r.stack.Count > 0)
         {
             var top = r.stack.Peek();
@@ -171,7 +201,11 @@ internal static class Routines
             }
             r.current = y;
             r.yieldedFrame = GameTime.FrameCount;
-            if (y is Wait w) w.Begin(new RoutineClock(GameTime.Time, GameTime.UnscaledTime));
+            if (y is Wait w)
+            {
+                w.Begin(new RoutineClock(GameTime.Time, GameTime.UnscaledTime));
+                if (w.FixedOnly) { r.waitsFixed = true; fixedWaiters++; }
+            }
             return;
         }
         r.IsRunning = false;

@@ -58,6 +58,10 @@ public static class Input
     /// <summary>Pointer movement since the last frame, in window pixels.</summary>
     public static Vector2 MouseDelta => mouseDelta;
 
+    /// <summary>The pointer has moved, pressed or scrolled since the engine started: until then it points at
+    /// nothing (headless runs and key-only play never touch it).</summary>
+    public static bool PointerTouched { get; private set; }
+
     public static bool GetMouseButton(PointerButton b) => current.MouseButtonsDown.Contains(b);
     public static bool GetMouseButtonDown(PointerButton b) => current.MouseButtonsDown.Contains(b) && !previous.MouseButtonsDown.Contains(b);
     public static bool GetMouseButtonUp(PointerButton b) => !current.MouseButtonsDown.Contains(b) && previous.MouseButtonsDown.Contains(b);
@@ -175,6 +179,7 @@ public static class Input
         current = next;
         next = current.CarryOver();
         mouseDelta = current.MousePosition - previous.MousePosition;
+        if (mouseDelta != Vector2.Zero || current.MouseButtonsDown.Count > 0 || current.Wheel != 0f) PointerTouched = true;
         current.Typed.RemoveAll(char.IsControl);
         NoteDevice();
         foreach (var (name, binding) in axes)
@@ -194,6 +199,7 @@ public static class Input
         previous = new InputFrame();
         next = new InputFrame();
         mouseDelta = Vector2.Zero;
+        PointerTouched = false;
         LastDevice = InputDevice.Keyboard;
         smoothed.Clear();
         unknownAxesLogged.Clear();

@@ -231,10 +231,18 @@ internal sealed class BodyRecord
     void PoseFromTransform()
     {
         var rot = Transform.Rotation;
-        Body.Position = ToJ(Transform.Position + Vector3.Transform(Center, rot));
-        Body.Orientation = ToJ(rot);
+        var position = ToJ(Transform.Position + Vector3.Transform(Center, rot));
+        var orientation = ToJ(rot);
+        // Either setter refits the body's bounds, drops its contacts and wakes it, so one does when the other
+        // would change nothing: a walker's collider moves every step, and each refit costs a tree update.
+        bool turned = !SameOrientation(Body.Orientation, orientation);
+        if (!turned || !SamePosition(Body.Position, position)) Body.Position = position;
+        if (turned) Body.Orientation = orientation;
         writtenVersion = Transform.Version;
     }
+
+    static bool SamePosition(in JVector a, in JVector b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
+    static bool SameOrientation(in JQuaternion a, in JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
     void PoseToTransform()
     {

@@ -25,10 +25,16 @@ internal sealed class Contacts
     }
 
     readonly PhysicsWorld world;
-    readonly List<TriggerEvent> triggerEvents = new();
-    readonly List<CollisionEvent> collisionEvents = new();
+    List<TriggerEvent> triggerEvents = new();
+    List<CollisionEvent> collisionEvents = new();
     readonly Dictionary<(int, int), ContactPair> pairs = new();
     readonly List<IDynamicTreeProxy> candidates = new();
+    // Kept between steps so a step's trigger checks allocate nothing.
+    readonly List<(EngineObject Key, Collider Other, int Order)> now = new();
+    readonly List<JBoundingBox> movingBoxes = new();
+    List<TriggerEvent> dispatchingTriggers = new();
+    List<CollisionEvent> dispatchingCollisions = new();
+    readonly List<Component> receivers = new();
     int step;
 
     public Contacts(PhysicsWorld world) => this.world = world;
@@ -58,14 +64,17 @@ internal sealed class Contacts
         if (own is null)
         {
             // A trigger that never moves can only meet moving bodies: test their few shapes rather than every
-            // static triangle under a chunk-sized box.
-            foreach (var rec in moving)
-                foreach (var s in rec.Body.Shapes)
+            // static triangle under a chunk-sized box, and a body's shapes only when its whole box is near.
+            for (int b = 0; b < moving.Count; b++)
+            {
+                if (!Overlaps(movingBoxes[b], box)) continue;
+                foreach (var s in moving[b].Body.Shapes)
                     if (Overlaps(s.WorldBoundingBox, box)) candidates.Add(s);
+            }
         }
         else world.Solver.DynamicTree.Query(candidates, box);
 
-        var now = new List<(EngineObject Key, Collider Other, int Order)>();
+        now.Clear();
         foreach (var proxy in candidates)
         {
             if (proxy is not RigidBodyShape s || world.FindShape(s) is not { } cr || cr.Body is not { } body) continue;
@@ -73,7 +82,7 @@ internal sealed class Contacts
             // Two things that never move can't meet: at least one side needs a rigid body.
             if (own is null && body.IsStatic) continue;
             var key = cr.ContactKey;
-            int at = now.FindIndex(e => ReferenceEquals(e.Key, key));
+            int at = IndexOf(now, key);
             int order = PreferenceOf(cr);
             if (at >= 0 && now[at].Order <= order) continue;
             var sb = s.RigidBody;
@@ -83,24 +92,55 @@ internal sealed class Contacts
             if (at >= 0) now[at] = (key, cr.Collider, order);
             else now.Add((key, cr.Collider, order));
         }
-        now.Sort((a, b) => a.Key.InstanceId.CompareTo(b.Key.InstanceId));
+        if (now.Count > 1) now.Sort(static (a, b) => a.Key.InstanceId.CompareTo(b.Key.InstanceId));
 
         for (int i = t.Inside.Count - 1; i >= 0; i--)
         {
             var (key, other) = t.Inside[i];
-            if (now.Exists(e => ReferenceEquals(e.Key, key))) continue;
+            if (IndexOf(now, key) >= 0) continue;
             triggerEvents.Add(new(Phase.Exit, t.Collider, other));
             t.Inside.RemoveAt(i);
         }
         foreach (var (key, other, _) in now)
         {
-            int at = t.Inside.FindIndex(e => ReferenceEquals(e.Key, key));
+            int at = IndexOf(t.Inside, key);
             if (at < 0)
             {
                 t.Inside.Add((key, other));
                 triggerEvents.Add(new(Phase.Enter, t.Collider, other));
             }
             else triggerEvents.Add(new(Phase.Stay, t.Collider, t.Inside[at].Other));
+        }
+    }
+
+    static int IndexOf(List<(EngineObject Key, Collider Other, int Order)> list, EngineObject key)
+    {
+        for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i].Key, key)) return i;
+        return -1;
+    }
+
+    static int IndexOf(List<(EngineObject Key, Collider Other)> list, EngineObject key)
+    {
+        for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i].Key, key)) return i;
+        return -1;
+    }
+
+    /// <summary>The box around all of each moving body's shapes, for the static triggers' first cut.</summary>
+    void BoxMovingBodies(List<BodyRecord> moving)
+    {
+        movingBoxes.Clear();
+        foreach (var rec in moving)
+        {
+            // Starts inverted, so a body without shapes overlaps nothing.
+            var min = new JVector(float.MaxValue, float.MaxValue, float.MaxValue);
+            var max = new JVector(float.MinValue, float.MinValue, float.MinValue);
+            foreach (var s in rec.Body.Shapes)
+            {
+                var sb = s.WorldBoundingBox;
+                min = new JVector(MathF.Min(min.X, sb.Min.X), MathF.Min(min.Y, sb.Min.Y), MathF.Min(min.Z, sb.Min.Z));
+                max = new JVector(MathF.Max(max.X, sb.Max.X), MathF.Max(max.Y, sb.Max.Y), MathF.Max(max.Z, sb.Max.Z));
+            }
+            movingBoxes.Add(new JBoundingBox(min, max));
         }
     }
 
@@ -230,27 +270,33 @@ internal sealed class Contacts
     public void Update(List<BodyRecord> moving, List<TriggerRecord> triggers)
     {
         step++;
+        if (triggers.Count > 0) BoxMovingBodies(moving);
         foreach (var t in triggers) UpdateTrigger(t, moving);
         GatherCollisions(moving);
     }
 
     public void Dispatch()
     {
+        // The step's events swap into a second list, so callbacks may queue new ones (a collider removed) safely.
         if (triggerEvents.Count > 0)
         {
-            var events = triggerEvents.ToArray();
-            triggerEvents.Clear();
+            var events = triggerEvents;
+            triggerEvents = dispatchingTriggers;
+            dispatchingTriggers = events;
             foreach (var e in events) DispatchTrigger(e);
+            events.Clear();
         }
         if (collisionEvents.Count > 0)
         {
-            var events = collisionEvents.ToArray();
-            collisionEvents.Clear();
+            var events = collisionEvents;
+            collisionEvents = dispatchingCollisions;
+            dispatchingCollisions = events;
             foreach (var e in events) DispatchCollision(e);
+            events.Clear();
         }
     }
 
-    static void DispatchTrigger(TriggerEvent e)
+    void DispatchTrigger(TriggerEvent e)
     {
         // The trigger's side hears about the other collider; the other side hears about the trigger.
         foreach (var c in Receivers(e.Trigger)) Call(c, e.Phase, e.Other);
@@ -259,15 +305,19 @@ internal sealed class Contacts
 
     static void Call(Component c, Phase phase, Collider other)
     {
-        switch (phase)
+        try
         {
-            case Phase.Enter: Engine.Safe(() => c.OnTriggerEnter(other), c); break;
-            case Phase.Stay: Engine.Safe(() => c.OnTriggerStay(other), c); break;
-            default: Engine.Safe(() => c.OnTriggerExit(other), c); break;
+            switch (phase)
+            {
+                case Phase.Enter: c.OnTriggerEnter(other); break;
+                case Phase.Stay: c.OnTriggerStay(other); break;
+                default: c.OnTriggerExit(other); break;
+            }
         }
+        catch (Exception ex) { Engine.LogException(ex, c); }
     }
 
-    static void DispatchCollision(CollisionEvent e)
+    void DispatchCollision(CollisionEvent e)
     {
         var p = e.Pair;
         var forA = new Collision { Collider = p.ColliderB, ContactPoint = p.Point, ContactNormal = p.NormalTowardsA, RelativeVelocity = p.VelocityOfARelativeToB };
@@ -278,24 +328,30 @@ internal sealed class Contacts
 
     static void Call(Component c, Phase phase, Collision collision)
     {
-        switch (phase)
+        try
         {
-            case Phase.Enter: Engine.Safe(() => c.OnCollisionEnter(collision), c); break;
-            case Phase.Stay: Engine.Safe(() => c.OnCollisionStay(collision), c); break;
-            default: Engine.Safe(() => c.OnCollisionExit(collision), c); break;
+            switch (phase)
+            {
+                case Phase.Enter: c.OnCollisionEnter(collision); break;
+                case Phase.Stay: c.OnCollisionStay(collision); break;
+                default: c.OnCollisionExit(collision); break;
+            }
         }
+        catch (Exception ex) { Engine.LogException(ex, c); }
     }
 
     /// <summary>Components that hear about a collider's contacts: on its object and on its rigid body's object.
-    /// Disabled components hear too (so they can wake themselves); hidden or destroyed objects do not.</summary>
-    static List<Component> Receivers(Collider collider)
+    /// Disabled components hear too (so they can wake themselves); hidden or destroyed objects do not. The list is
+    /// a copy (callbacks may add components) in one reused buffer: dispatch never nests, so each use ends before
+    /// the next begins.</summary>
+    List<Component> Receivers(Collider collider)
     {
-        var list = new List<Component>();
-        if (collider.IsDestroyed) return list;
-        Collect(collider.Owner, list);
+        receivers.Clear();
+        if (collider.IsDestroyed) return receivers;
+        Collect(collider.Owner, receivers);
         var rb = collider.AttachedBody;
-        if (rb is not null && !rb.IsDestroyed && rb.Owner != collider.Owner) Collect(rb.Owner, list);
-        return list;
+        if (rb is not null && !rb.IsDestroyed && rb.Owner != collider.Owner) Collect(rb.Owner, receivers);
+        return receivers;
     }
 
     static void Collect(SceneObject obj, List<Component> list)

@@ -131,6 +131,8 @@ public sealed class UiSystem : IEngineSystem
 
     void Pointer()
     {
+        // A pointer never touched hovers and presses nothing: the hit test, a walk of every canvas, is skipped.
+        if (!Input.PointerTouched && hover is null && press is null && drag is null) return;
         var p = Input.MousePosition;
         var nodes = DrawList();
         var hit = HitTest(nodes, p);

@@ -159,4 +159,41 @@ public class TimerTests : GameTest
         StepFrames();
         Assert.Equal(new[] { "done" }, c.Log);
     }
+
+    sealed class FixedCounter : Component
+    {
+        public int Steps;
+        protected override void OnFixedUpdate() => Steps++;
+    }
+
+    [Fact]
+    public void Fixed_step_wait_resumes_after_every_fixed_step_only_while_the_game_runs()
+    {
+        var c = MakeClock();
+        var counter = c.Owner.AddComponent<FixedCounter>();
+        int a = 0, b = 0;
+        IEnumerator Count(Action tick)
+        {
+            while (true)
+            {
+                yield return new WaitFixedStep();
+                tick();
+            }
+        }
+        var first = c.StartRoutine(Count(() => a++))!;
+        StepSeconds(0.5f);
+        // A second waiter joins and the first leaves, twice over: the one left must go on resuming.
+        c.StartRoutine(Count(() => b++));
+        c.StopRoutine(first);
+        c.StopRoutine(first);
+        int stepsBefore = counter.Steps, aBefore = a;
+        GameTime.TimeScale = 0f;
+        StepSeconds(0.5f);
+        Assert.Equal(0, b);
+        GameTime.TimeScale = 1f;
+        StepSeconds(0.5f);
+        Assert.True(aBefore > 0);
+        Assert.Equal(aBefore, a);
+        Assert.Equal(counter.Steps - stepsBefore, b);
+    }
 }
