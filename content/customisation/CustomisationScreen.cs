@@ -48,6 +48,8 @@ public static class CustomisationScreen
         hub.MainCustomizationPannels.AddRange(page);
         UiFactory.Button(root.Transform, "CustomisationBackButton", "Back", UiRect.BottomLeft, new Vector2(16, -16), new Vector2(160, 52))
             .OnClick += back ?? (() => root.SetActive(false));
+        // In a garage, the bus being browsed is shown alone and made the player vehicle before the pages open on it.
+        root.AddComponent<ShowCustomizeCar>();
         // OpeExt brings the first page up each time the screen shows; the hooks then open that page's first category.
         root.AddComponent<OpeExt>();
         root.AddComponent(new ScreenHooks
@@ -72,6 +74,10 @@ public static class CustomisationScreen
     {
         hub.MainCustomizationpanel(p);
         hub.SelectedCustomizationButton(p);
+        // The marked page's sprite may be a light one (the menu's), so its caption turns dark to stay readable.
+        for (int i = 0; i < hub.CustomizationOptionbuttom.Count; i++)
+            if (hub.CustomizationOptionbuttom[i]?.Transform.Find("Text")?.Owner.GetComponent<Label>() is { } caption)
+                caption.Color = i == p ? UiFactory.DarkTextColor : Color.White;
         bool tuning = Pages[p].Categories.Length == 0;
         panel.SetCustomizationMode(true);
         if (tuning)

@@ -6,10 +6,11 @@ using Platform;
 namespace Content.Garage;
 
 /// <summary>The showcase camera with its drag pad and every bus's view points: 0 the menu's wide view, 1 the
-/// garage's front three-quarter (the bus to the right of the garage panel), 2 the drivers' stage beside the bus.</summary>
+/// garage's front three-quarter (the bus to the right of the garage panel), 2 the drivers' stage beside the bus,
+/// 3 the customisation's front three-quarter (the bus to the left of the customisation panel).</summary>
 public static class GarageCamera
 {
-    public const int MenuView = 0, GarageView = 1, DriversView = 2;
+    public const int MenuView = 0, GarageView = 1, DriversView = 2, CustomiseView = 3;
 
     public static CameraViewGamepLay Build(Vector3 spot, float yawDegrees, GrageManager garage, Vector3 stage)
     {
@@ -30,7 +31,7 @@ public static class GarageCamera
         cam.MainTarget = target;
         cam.MenuTarget = menuTarget;
         cam.Orbittarget = menuTarget;
-        // The buses carry no colliders today; should one ever, the bus on show never blocks its own view.
+        // The buses' bodies are solid: the bus on show never blocks its own view.
         var buses = garage.PlayerCars.Select(b => b.Transform).ToArray();
         cam.LineCastFilter = c => !buses.Any(b => c.Transform.IsChildOf(b));
 
@@ -45,6 +46,7 @@ public static class GarageCamera
                 View(busViews, "Menu", At(new Vector3(half * 0.9f + 4f, 3.2f, half + 8f)), At(new Vector3(-1.2f, 1.3f, 0))),
                 View(busViews, "Garage", At(new Vector3(half * 0.5f + 5.5f, 2.5f, half + 7.5f)), At(new Vector3(-2.6f, 1.3f, half * 0.1f - 1.5f))),
                 View(busViews, "Drivers", stage + Vector3.Transform(new Vector3(-2.2f, 1.6f, 5.6f), turn), stage + Vector3.Transform(new Vector3(1.9f, 1.05f, -0.4f), turn)),
+                View(busViews, "Customise", At(new Vector3(half * 0.5f + 5.5f, 2.5f, half + 7.5f)), At(new Vector3(0.5f, 1.1f, half * 0.1f + 4.5f))),
             };
         }
         cam.B1 = lists[0]; cam.B2 = lists[1]; cam.B3 = lists[2]; cam.B4 = lists[3]; cam.B5 = lists[4];

@@ -36,6 +36,13 @@ public static class GarageStage
         return new GarageParts(garage, camera, garagePanel, driversPanel, drivers);
     }
 
+    /// <summary>The customisation screen's camera preset: the bus on show stands clear of the screen's panel.</summary>
+    public static MagnageCameras AddCustomisePreset(SceneObject screen) => (MagnageCameras)screen.AddComponent(new MagnageCameras
+    {
+        Moveto = GarageCamera.CustomiseView, MoveBackTo = GarageCamera.CustomiseView, _distance = 12f, distMin = 7f, distMax = 17f,
+        _rotation = 6f, _smoothTransition = 6f, yMin = 2f, yMax = 55f, TransitionSpeed = 3f,
+    });
+
     /// <summary>The main menu panel's camera preset: showing it glides the camera back to the wide view.</summary>
     public static MagnageCameras AddMenuPreset(SceneObject mainPanel) => (MagnageCameras)mainPanel.AddComponent(new MagnageCameras
     {

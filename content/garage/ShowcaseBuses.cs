@@ -1,13 +1,16 @@
 using System.Numerics;
 using Content.Buses;
+using Content.Customisation;
 using Core;
 using Menu;
 using Platform;
 
 namespace Content.Garage;
 
-/// <summary>The garage manager with the nine bus models on the showcase spot, each hidden, carrying its prices,
-/// figures, class and ownership key, and a soft shadow on the floor that needs no shadow map.</summary>
+/// <summary>The garage manager with the nine buses on the showcase spot, each hidden, carrying its prices, figures,
+/// class and ownership key, and a soft shadow on the floor that needs no shadow map. Each is built as the driving
+/// scene builds it, standing still and wearing its customisation, so the showcase shows what the player equipped and
+/// the customisation screen can tune it.</summary>
 public static class ShowcaseBuses
 {
     /// <summary>The ownership key of bus <paramref name="number"/>.</summary>
@@ -20,10 +23,12 @@ public static class ShowcaseBuses
         for (int n = 0; n < BusCatalog.Count; n++)
         {
             var definition = BusCatalog.Get(n);
-            var bus = SceneObject.Instantiate(BusModelBuilder.Build(definition));
-            bus.Name = $"ShowcaseBus{n}";
-            bus.Transform.Position = spot;
-            bus.Transform.EulerAngles = new Vector3(0, yawDegrees, 0);
+            var vehicle = BusVehicles.Build(n, BusVehicles.ObjectName(n), spot, MathUtil.Euler(0, yawDegrees, 0));
+            // On show, not on the road: it never moves, and keys pressed in the menu never drive it.
+            vehicle.GetComponent<RigidBody>()!.IsKinematic = true;
+            vehicle.CanControl = false;
+            var bus = vehicle.Owner;
+            // Hidden before its customisation is attached, so its file is read only when the garage shows it.
             bus.SetActive(false);
             var figures = definition.Showcase;
             bus.AddComponent(new UnlockManager
@@ -39,6 +44,7 @@ public static class ShowcaseBuses
                 Type = (UnlockManager.Bustype)(int)definition.Class,
             });
             ContactShadow(bus.Transform, definition, floor);
+            BusCustomisation.Attach(vehicle, n);
             garage.PlayerCars.Add(bus);
         }
         return garage;

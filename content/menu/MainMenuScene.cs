@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Customisation;
 using Content.Driving;
 using Content.Garage;
 using Core;
@@ -43,7 +44,6 @@ public static class MainMenuScene
         var settingsPanel = SettingsPanel.Build(root, screens);
         var map = MapPanel.Build(root, screens);
         var shop = ShopPanel.Build(root, screens);
-        var customise = StandInScreens.Build(root, screens, "CustomizationPanel", "CUSTOMISE", "Paint, wheels, flags and tuning for the bus on show.");
         yield return null;
 
         var settings = Settings(settingsPanel, shop, music!, clicks);
@@ -52,7 +52,7 @@ public static class MainMenuScene
         var hub = new UIManager
         {
             Garages = rooms, notEnoughCoins = shop.NotEnoughCoins, PopUp = shop.OfflineNote,
-            MainPanel = main.Panel, customizationPanel = customise, SHOPPANELS = shop.Pages.ToList(),
+            MainPanel = main.Panel, SHOPPANELS = shop.Pages.ToList(),
             bank = bank,
             Avatars = AvatarPictures.All, currentAvatar = profile.Avatar, MainScreenAvatar = new List<Image> { main.Avatar },
             UserName = profile.UserName, CompanyName = profile.CompanyName,
@@ -65,6 +65,8 @@ public static class MainMenuScene
         bank.Cashtext = new List<Label> { main.Cash, shop.Cash };
         bank.DiamondText = new List<Label> { main.Diamonds, shop.Diamonds };
         new SceneObject("UIManager").AddComponent(hub);
+        var customise = CustomisationScreen.AddTo(canvasObj.GetComponent<Canvas>()!, hub, back: () => screens.Back(), name: "CustomizationPanel");
+        GarageStage.AddCustomisePreset(customise);
         var garage = GarageStage.AddTo(scene, hub, showcase, root, spot);
         GarageStage.AddMenuPreset(main.Panel);
         screens.Screens = new List<SceneObject> { main.Panel, profile.Panel, settingsPanel.Panel, map.Panel, shop.Panel, garage.GaragePanel, customise, garage.DriversPanel };

@@ -1,8 +1,11 @@
 namespace Menu;
 
-/// <summary>On a view of the browsed bus (customisation): when shown, shows that bus alone.</summary>
+/// <summary>On a view of the browsed bus (customisation): when shown, shows that bus alone and makes it the player
+/// vehicle the customisation works on; when hidden, lets it go again.</summary>
 public class ShowCustomizeCar : Component
 {
+    VehicleController? customised;
+
     protected override void OnEnable()
     {
         var garage = GrageManager.Instance;
@@ -11,6 +14,16 @@ public class ShowCustomizeCar : Component
         Log.Info($"customising on {garage.Owner}");
         garage.DisableSelectedCar();
         int i = hub.CurCarIndex;
-        if ((uint)i < (uint)garage.PlayerCars.Count && garage.PlayerCars[i]) garage.PlayerCars[i].SetActive(true);
+        if ((uint)i >= (uint)garage.PlayerCars.Count || !garage.PlayerCars[i]) return;
+        garage.PlayerCars[i].SetActive(true);
+        customised = garage.PlayerCars[i].GetComponent<VehicleController>();
+        if (customised is not null) VehicleSettings.PlayerVehicle = customised;
+    }
+
+    protected override void OnDisable()
+    {
+        // Only the vehicle set here is let go: another may have taken its place meanwhile.
+        if (customised is not null && VehicleSettings.PlayerVehicle == customised) VehicleSettings.PlayerVehicle = null;
+        customised = null;
     }
 }

@@ -80,6 +80,19 @@ public class GarageCameraTests : GarageTest
     }
 
     [Fact]
+    public void The_bus_on_show_never_pulls_its_own_orbit_in()
+    {
+        var cam = GarageViewReached();
+        Assert.NotNull(Garage.PlayerCars[MenuHub.CurCarIndex].GetComponentInChildren<Collider>()); // the bus body is solid
+        float before = cam.distance;
+        var pad = cam._touchTrackPad!;
+        pad.ScriptDrag(new System.Numerics.Vector2(-1f, 0f));
+        StepFrames(3);
+        Assert.Equal(before, cam.distance);
+        pad.ScriptDrag(null);
+    }
+
+    [Fact]
     public void A_wall_between_the_bus_and_the_camera_pulls_the_orbit_in_short_of_it_but_never_inside_the_minimum()
     {
         var cam = GarageViewReached();
