@@ -41,6 +41,21 @@ public abstract class PlaythroughTest : GarageTest
         PressButton("GarageBack");
     }
 
+    /// <summary>In the garage, opens the customisation screen on the equipped bus, buys one item of a category and
+    /// goes back to the main screen.</summary>
+    protected void BuyOneCustomisation(string category, int item)
+    {
+        OpenGarage();
+        PressButton("CustomiseButton");
+        StepFrames(2);
+        PressButton($"{category}Tab");
+        PressButton($"{category}Item{item}");
+        PressButton($"{category}BuyButton");
+        PressButton("CustomisationBackButton");
+        StepFrames(3);
+        PressButton("GarageBack");
+    }
+
     /// <summary>Buys a driver on the drivers screen and selects them, then goes back to the main screen.</summary>
     protected void BuyAndSelectDriver(int driver)
     {

@@ -2,36 +2,41 @@ using Core;
 using Driving;
 using Menu;
 using Platform;
+using Tests.Customisation;
 using Tests.Kit;
 using Xunit;
 
 namespace Tests.Playthrough;
 
 /// <summary>The whole game in one run, as a player plays it: from the loading screen through the menu's garage and
-/// drivers screen to a route driven stop by stop, the results and the wheel, back to the menu, and a restart that
+/// drivers screen and the customisation screen to a route driven stop by stop, the results and the wheel, back to the menu, and a restart that
 /// finds everything kept.</summary>
 public class WholeGameTests : PlaythroughTest
 {
     const int BoughtBus = 2;
     const int Driver = 1;
     const int StartCash = 20000;
+    const int AirConditioner = 2;
+    const string AirConditionerName = "AC Ribbed";
 
     [Fact]
-    public void A_player_buys_a_bus_and_a_driver_drives_a_route_spins_the_wheel_and_finds_it_all_kept_after_a_restart()
+    public void A_player_buys_a_bus_an_item_for_it_and_a_driver_drives_a_route_spins_the_wheel_and_finds_it_all_kept_after_a_restart()
     {
         Prefs.SetInt("UnlockC4", 5); // the first map's five routes are behind this player: the test town's map is open
         Prefs.SetInt(PrefsKeyTable.Cash, StartCash);
         StartTheGame();
 
         BuyAndEquipBus(BoughtBus);
+        BuyOneCustomisation("AirConditioner", AirConditioner);
         BuyAndSelectDriver(Driver);
         int busPrice = BusCatalog.Get(BoughtBus).Showcase.PriceCash, driverPrice = DriverCatalog.Get(Driver).Price;
-        int cashBeforeDrive = StartCash - busPrice - driverPrice;
+        int cashBeforeDrive = StartCash - busPrice - Garage.PlayerCars[BoughtBus].GetComponent<CarCustomValues>()!.AcPrice - driverPrice;
         Assert.Equal(cashBeforeDrive, Stored(PrefsKeyTable.Cash));
 
         PickAndDrive(map: 2, route: 1);
         Assert.Equal((0, 0), (DrivingRide.Current.City, DrivingRide.Current.Route));
         Assert.Equal(BoughtBus, Hub.curentBus);
+        Assert.Equal(AirConditionerName, FixtureBus.Shown(Bus.GetComponent<CarCustomValues>()!.AcPosition!)?.Name);
         // The autopilot keeps no distance from cars and yields at no junction: on the test town's short blocks it
         // runs into traffic, so the route is driven on empty streets.
         SceneObject.Find("Traffic")?.SetActive(false);
@@ -65,6 +70,10 @@ public class WholeGameTests : PlaythroughTest
         OpenGarage();
         Browse(BoughtBus);
         Assert.Same(MenuHub.SelectedBus, MenuHub.SelectButton!.GetComponent<Image>()!.Sprite);
+        Assert.Equal(AirConditionerName, FixtureBus.Shown(Garage.PlayerCars[BoughtBus].GetComponent<CarCustomValues>()!.AcPosition!)?.Name);
+        var custom = NewGameSaver.Load<CarPrefData>($"Bus{BoughtBus}Custom")!;
+        Assert.Equal(AirConditioner, custom.selectedAc);
+        Assert.Contains(AirConditioner, custom.unlockedAc);
         PressButton("GarageBack");
         OpenDrivers();
         var screen = CharacterManager.Instance!;
