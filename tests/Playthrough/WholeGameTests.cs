@@ -8,9 +8,9 @@ using Xunit;
 
 namespace Tests.Playthrough;
 
-/// <summary>The whole game in one run, as a player plays it: from the loading screen through the menu's garage and
-/// drivers screen and the customisation screen to a route driven stop by stop, the results and the wheel, back to the menu, and a restart that
-/// finds everything kept.</summary>
+/// <summary>The whole game in one run, as a player plays it: from the loading screen through the menu's garage, its
+/// customisation screen and the drivers screen to a route driven stop by stop, the results and the wheel, back to
+/// the menu, and a restart that finds everything kept.</summary>
 public class WholeGameTests : PlaythroughTest
 {
     const int BoughtBus = 2;
