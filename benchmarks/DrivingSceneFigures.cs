@@ -64,8 +64,7 @@ public static class DrivingSceneFigures
     }
 
     /// <summary>The driving scene at 1280x720 in the window at a quality level, driving its route with both mirrors
-    /// open; with
-    /// <paramref name="bare"/> the yardstick runs in blocks between our own frames, on the same streets.</summary>
+    /// open; with <paramref name="bare"/> the yardstick runs in blocks between our own frames, on the same streets.</summary>
     public static WindowRun Window(int quality, bool bare, string? data = null)
     {
         var lines = RunPlay($"--scene City --city 1 --time Afternoon --size 1280x720 --quality {quality} --autopilot --open Mirrors --benchmark-warmup 600 --benchmark-frames 1200{(bare ? " --benchmark-bare" : "")}", data);
