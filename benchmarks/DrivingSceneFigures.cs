@@ -15,6 +15,7 @@ public static class DrivingSceneFigures
         host.Boot(data);
         Content.ContentScenes.RegisterAll();
         var clock = Stopwatch.StartNew();
+        OpenMirrorsOnRelease();
         SceneManager.LoadScene(Content.Driving.CityScene.Name);
         host.Step();
         bool released = host.StepUntil(() => GameManager.instance != null && GameManager.instance.RGDBDY is { IsKinematic: false }, 60 * 60);
@@ -43,6 +44,18 @@ public static class DrivingSceneFigures
         return load;
     }
 
+    /// <summary>Both mirrors open as soon as the next driving scene releases the bus, as the window runs open them.</summary>
+    public static void OpenMirrorsOnRelease()
+    {
+        void Open(Scene loaded)
+        {
+            if (loaded.Name != Content.Driving.CityScene.Name) return;
+            new SceneObject("OpenOnRelease").AddComponent(new Content.Driving.OpenOnRelease { Screen = Content.Driving.DrivingScreen.Mirrors });
+            SceneManager.SceneLoaded -= Open;
+        }
+        SceneManager.SceneLoaded += Open;
+    }
+
     /// <summary>What one window run of the driving scene printed: our frame rate, its median and worst frame, the
     /// bare-Raylib yardstick's frame rate, and the profile lines. Empty figures are NaN.</summary>
     public sealed record WindowRun(double Fps, double MedianMs, double WorstMs, double BareFps, IReadOnlyList<string> Profile)
@@ -50,11 +63,11 @@ public static class DrivingSceneFigures
         public static readonly WindowRun None = new(double.NaN, double.NaN, double.NaN, double.NaN, Array.Empty<string>());
     }
 
-    /// <summary>The driving scene at 1280x720 in the window at a quality level, driving its route; with
-    /// <paramref name="bare"/> the yardstick runs in blocks between our own frames, on the same streets.</summary>
+    /// <summary>The driving scene at 1280x720 in the window at a quality level, driving its route with both mirrors
+    /// open; with <paramref name="bare"/> the yardstick runs in blocks between our own frames, on the same streets.</summary>
     public static WindowRun Window(int quality, bool bare, string? data = null)
     {
-        var lines = RunPlay($"--scene City --city 1 --time Afternoon --size 1280x720 --quality {quality} --autopilot --benchmark-warmup 600 --benchmark-frames 1200{(bare ? " --benchmark-bare" : "")}", data);
+        var lines = RunPlay($"--scene City --city 1 --time Afternoon --size 1280x720 --quality {quality} --autopilot --open Mirrors --benchmark-warmup 600 --benchmark-frames 1200{(bare ? " --benchmark-bare" : "")}", data);
         return Figures(lines);
     }
 

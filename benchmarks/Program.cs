@@ -27,6 +27,9 @@ public static class Program
             Figure("traffic_40_cars_fixed_step_ms", "ms", () => TrafficStepMs(host, data, out trafficAlloc));
             Figure("traffic_40_cars_bytes_allocated_per_step", "bytes", () => trafficAlloc);
             Figure("physics_steps_per_s", "steps/s", () => PhysicsFigures.StepsPerSecond(data));
+            // Every driving figure drives bus 0 wearing a full set of customisation, with both mirrors open, traffic,
+            // passengers at the stops and pedestrians.
+            CustomisationFigures.DressBus(host, data);
             double drivingFps = double.NaN, drivingMemory = double.NaN;
             Figure("city_load_ms", "ms", () => DrivingSceneFigures.LoadMs(host, data, out drivingFps, out drivingMemory));
             Figure("city_headless_fps", "fps", () => drivingFps);
@@ -34,9 +37,7 @@ public static class Program
             Figure("city_working_set_mb", "MB", () => drivingMemory);
             Figure("route_drive_x_realtime", "x", () => RouteDriveFigures.XRealtime(host, data));
             Figure("customise_apply_ms", "ms", () => CustomisationFigures.ApplyMs(host, data));
-            // The window figures drive bus 0 wearing a full set of customisation: quality 2 (the default) with the
-            // bare yardstick in the same run, then 1 and 0.
-            CustomisationFigures.DressBus(host, data);
+            // The window figures: quality 2 (the default) with the bare yardstick in the same run, then 1 and 0.
             Figure("customised_bus_draw_calls", "calls", () => CustomisationFigures.DrawCalls(data));
             var high = new Lazy<DrivingSceneFigures.WindowRun>(() => DrivingSceneFigures.Window(2, bare: true, data));
             Figure("city_fps", "fps", () => high.Value.Fps);

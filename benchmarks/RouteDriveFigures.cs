@@ -7,7 +7,7 @@ using Platform;
 namespace Bench;
 
 /// <summary>How many times faster than real time the autopilot drives a whole route headless: route 0 of city 1
-/// from its start to the results after the final stop, serving every stop on the way.</summary>
+/// from its start to the results after the final stop, serving every stop on the way, with traffic and both mirrors.</summary>
 public static class RouteDriveFigures
 {
     /// <summary>Game seconds from the bus's release to the results panel over the wall seconds they took; NaN when
@@ -17,6 +17,7 @@ public static class RouteDriveFigures
         host.Boot(data);
         Content.ContentScenes.RegisterAll();
         RideChoice.Next = RideChoice.Next with { City = 0, Route = 0 };
+        DrivingSceneFigures.OpenMirrorsOnRelease();
         SceneManager.LoadScene(CityScene.Name);
         host.Step();
         bool released = host.StepUntil(() => GameManager.instance != null && GameManager.instance.RGDBDY is { IsKinematic: false }, 60 * 60);

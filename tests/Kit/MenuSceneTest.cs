@@ -30,10 +30,16 @@ public abstract class MenuSceneTest : DrivingSceneTest
     /// <summary>What a restart of the game does: a fresh engine and store over the same data folder, then the menu.</summary>
     protected void RestartIntoMenu()
     {
+        RebootOverTheSameData();
+        OpenMenu();
+    }
+
+    /// <summary>A fresh engine and store over the same data folder, with the scenes and the test town back in place.</summary>
+    protected void RebootOverTheSameData()
+    {
         Host.Boot(DataFolder);
         Content.ContentScenes.RegisterAll();
         CityPlans.Substitute(City, TestTown);
-        OpenMenu();
     }
 
     /// <summary>Presses the screen's back button.</summary>
