@@ -33,6 +33,7 @@ public sealed record LaunchRequest
     public int? FigureFocus { get; init; }
     public float? SkyHour { get; init; }
     public string? GarageShow { get; init; }
+    public string? CustomiseShow { get; init; }
     /// <summary>One line per argument that was not used, saying why.</summary>
     public IReadOnlyList<string> Warnings { get; init; } = [];
 
@@ -55,6 +56,7 @@ public static class GameCommandLine
     static readonly int FigureCount = Content.Figures.FigurePreviewScene.FigureCount;
     static readonly IReadOnlyList<string> HudPanels = Content.Hud.HudPreviewScene.Panels;
     static readonly IReadOnlyList<string> GarageShows = Content.Garage.GarageShowcaseScene.Shows;
+    static readonly IReadOnlyList<string> CustomiseShows = Content.Customisation.CustomisationScreenScene.Shows;
     const int MinWidth = 320, MinHeight = 240, MaxSide = 16384;
 
     static readonly Option<string> SceneOption = new("--scene") { Description = "start this scene (--list-scenes lists them)", HelpName = "NAME" };
@@ -92,6 +94,8 @@ public static class GameCommandLine
 
     static readonly Option<string?> GarageShowOption = Checked<string?>("--garage-show", $"GarageShowcase: what to show ({string.Join(", ", GarageShows)})", "WHAT",
         text => GarageShows.FirstOrDefault(p => p.Equals(text, StringComparison.OrdinalIgnoreCase)), $"is not a garage picture ({string.Join(", ", GarageShows)})");
+    static readonly Option<string?> CustomiseShowOption = Checked<string?>("--customise-show", $"CustomisationScreen: what to show ({string.Join(", ", CustomiseShows)})", "WHAT",
+        text => CustomiseShows.FirstOrDefault(p => p.Equals(text, StringComparison.OrdinalIgnoreCase)), $"is not a customisation picture ({string.Join(", ", CustomiseShows)})");
 
     static readonly RootCommand Root = BuildRoot();
 
@@ -101,7 +105,7 @@ public static class GameCommandLine
         {
             SceneOption, ListScenesOption, CityOption, TimeOption, WeatherOption, ScreenshotOption, FramesOption,
             SizeOption, QualityOption, BenchmarkFramesOption, BenchmarkWarmupOption, BenchmarkBareOption, BenchmarkProfileOption, AutopilotOption, AutopilotDoorOption, CameraOption, OpenOption,
-            HudShowOption, MenuOpenOption, FigureFocusOption, SkyHourOption, GarageShowOption,
+            HudShowOption, MenuOpenOption, FigureFocusOption, SkyHourOption, GarageShowOption, CustomiseShowOption,
         };
         // The game has no version to report yet; help is the only built-in option.
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
@@ -170,6 +174,7 @@ public static class GameCommandLine
             FigureFocus = Value(FigureFocusOption),
             SkyHour = Value(SkyHourOption),
             GarageShow = Value(GarageShowOption),
+            CustomiseShow = Value(CustomiseShowOption),
             Warnings = warnings,
         };
     }

@@ -77,6 +77,7 @@ public static class Program
         Content.Figures.FigurePreviewScene.Focus = request.FigureFocus;
         Content.Sky.SkyPreviewScene.Hour = request.SkyHour;
         Content.Garage.GarageShowcaseScene.Show = request.GarageShow;
+        Content.Customisation.CustomisationScreenScene.Show = request.CustomiseShow;
         if (request.Weather is { } weather) Content.Sky.SkyPreviewScene.Weather = (int)weather;
     }
 }

@@ -11,6 +11,13 @@ public static class CustomisationScreenScene
 {
     public const string Name = "CustomisationScreen";
 
+    /// <summary>Pictures the scene can be asked for: another page or category, an unbought paint on show with its
+    /// price, that paint bought with too little money, the tuning page.</summary>
+    public static readonly IReadOnlyList<string> Shows = ["rims", "interior", "preview", "short", "tuning"];
+
+    /// <summary>Which of <see cref="Shows"/> to set up once the screen is open; none leaves it on its tyres.</summary>
+    public static string? Show { get; set; }
+
     public static void Register() => SceneManager.Register(-1, Name, Build);
 
     static void Build(Scene scene)
@@ -23,6 +30,34 @@ public static class CustomisationScreenScene
         var screen = CustomisationScreen.AddTo(canvas, hub);
         TuningPanelScene.Shop(canvas.Transform, hub);
         canvas.Owner.AddComponent(new ShowOnStart { Screen = screen });
+        if (!string.IsNullOrWhiteSpace(Show)) canvas.Owner.AddComponent(new PictureDirector { What = Show.Trim().ToLowerInvariant() });
+    }
+
+    /// <summary>Presses the screen's own buttons, a frame apart, as a player would to reach the picture.</summary>
+    sealed class PictureDirector : Component
+    {
+        public string What = "";
+        int _frame;
+
+        string[] Presses => What switch
+        {
+            "rims" => ["RimTab"],
+            "interior" => ["InteriorPageButton"],
+            "preview" => ["PaintPageButton", "BodyColorItem3"],
+            "short" => ["PaintPageButton", "BodyColorItem3", "BodyColorBuyButton"],
+            "tuning" => ["TuningPageButton"],
+            _ => [],
+        };
+
+        protected override void OnUpdate()
+        {
+            var presses = Presses;
+            // Two frames for the screen to open, then one press every other frame.
+            int step = (_frame++ - 2) / 2;
+            if (_frame % 2 != 1 || step < 0 || step >= presses.Length) return;
+            if (SceneObject.Find(presses[step])?.GetComponent<Button>() is { } button) button.Activate();
+            else Log.Warning($"customisation picture: no button {presses[step]}");
+        }
     }
 
     /// <summary>Opens the screen once the scene has started, as the menu's customise button does.</summary>
