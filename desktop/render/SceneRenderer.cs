@@ -32,7 +32,8 @@ public sealed partial class SceneRenderer : IDisposable
     readonly Matrix4x4[] bones = new Matrix4x4[MeshRenderer.MaxBones];
     RL.RenderTexture2D sceneTarget;
     readonly ShadowMap shadow = new();
-    readonly Dictionary<string, int> locs = new();
+    /// <summary>Uniform locations by program and name, looked up once: a frame sets hundreds.</summary>
+    readonly Dictionary<(uint Shader, string Name), int> locs = new();
     readonly List<(Platform.Material Material, MeshRenderer Renderer, RL.Mesh Mesh, float Distance)> draws = new();
     Matrix4x4[] instances = new Matrix4x4[256];
     bool shadowsThisFrame;
@@ -81,8 +82,7 @@ public sealed partial class SceneRenderer : IDisposable
 
     int Loc(RL.Shader shader, string name)
     {
-        string key = shader.Id + ":" + name;
-        if (!locs.TryGetValue(key, out int loc)) locs[key] = loc = Raylib.GetShaderLocation(shader, name);
+        if (!locs.TryGetValue((shader.Id, name), out int loc)) locs[(shader.Id, name)] = loc = Raylib.GetShaderLocation(shader, name);
         return loc;
     }
 
