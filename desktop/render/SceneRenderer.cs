@@ -18,7 +18,9 @@ public sealed partial class SceneRenderer : IDisposable
     const float SmallCasterReach = 35f;
 
     readonly GpuCache cache;
-    RL.Shader sky, post;
+    RL.Shader sky;
+    /// <summary>The final pass by [smoothing + 2 × grading].</summary>
+    readonly RL.Shader[] post = new RL.Shader[4];
     /// <summary>The lit surface in eight variants, by [masked + 2 × shadowed + 4 × skinned]: each compiles only the
     /// work it does.</summary>
     readonly RL.Shader[] lit = new RL.Shader[8];
@@ -30,7 +32,8 @@ public sealed partial class SceneRenderer : IDisposable
     readonly Matrix4x4[] bones = new Matrix4x4[MeshRenderer.MaxBones];
     RL.RenderTexture2D sceneTarget;
     readonly ShadowMap shadow = new();
-    readonly Dictionary<string, int> locs = new();
+    /// <summary>Uniform locations by program and name, looked up once: a frame sets hundreds.</summary>
+    readonly Dictionary<(uint Shader, string Name), int> locs = new();
     readonly List<(Platform.Material Material, MeshRenderer Renderer, RL.Mesh Mesh, float Distance)> draws = new();
     Matrix4x4[] instances = new Matrix4x4[256];
     bool shadowsThisFrame;
@@ -56,8 +59,9 @@ public sealed partial class SceneRenderer : IDisposable
         for (int v = 0; v < depth.Length; v++)
             depth[v] = Raylib.LoadShaderFromMemory(Shaders.DepthVertex(skinned: v == 1), Shaders.DepthFragment);
         sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
-        post = Raylib.LoadShaderFromMemory(Shaders.QuadVertex, Shaders.PostFragment);
-        foreach (var (s, n) in lit.Select((s, v) => (s, $"lit variant {v}")).Concat(depth.Select((s, v) => (s, $"depth variant {v}"))).Concat(new[] { (sky, "sky"), (post, "post") }))
+        for (int v = 0; v < post.Length; v++)
+            post[v] = Raylib.LoadShaderFromMemory(Shaders.QuadVertex, Shaders.PostFragment(smoothing: (v & 1) != 0, grading: (v & 2) != 0));
+        foreach (var (s, n) in lit.Select((s, v) => (s, $"lit variant {v}")).Concat(depth.Select((s, v) => (s, $"depth variant {v}"))).Concat(post.Select((s, v) => (s, $"post variant {v}"))).Append((sky, "sky")))
             if (!Raylib.IsShaderValid(s) || s.Id == Rlgl.GetShaderIdDefault()) Log.Error($"the {n} shader did not compile; drawing falls back to Raylib's default");
         // Raylib 5.5 feeds instance matrices to the attribute stored in the model-matrix slot.
         foreach (var s in lit.Concat(depth))
@@ -78,8 +82,7 @@ public sealed partial class SceneRenderer : IDisposable
 
     int Loc(RL.Shader shader, string name)
     {
-        string key = shader.Id + ":" + name;
-        if (!locs.TryGetValue(key, out int loc)) locs[key] = loc = Raylib.GetShaderLocation(shader, name);
+        if (!locs.TryGetValue((shader.Id, name), out int loc)) locs[(shader.Id, name)] = loc = Raylib.GetShaderLocation(shader, name);
         return loc;
     }
 
@@ -174,17 +177,16 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        Raylib.BeginShaderMode(post);
-        Set(post, "texel", new Vector2(1f / w, 1f / h));
-        Set(post, "grading", grading ? 1 : 0);
+        var final = post[(quality.AntiAliasing ? 1 : 0) + (grading ? 2 : 0)];
+        Raylib.BeginShaderMode(final);
+        Set(final, "texel", new Vector2(1f / w, 1f / h));
         var look = PostProcessVolume.Current;
         var d = PostProcessVolume.Defaults;
         var tint = look?.Tint ?? d.Tint;
-        Set(post, "tint", new Vector3(tint.R, tint.G, tint.B));
-        Set(post, "saturation", look?.Saturation ?? d.Saturation);
-        Set(post, "contrast", look?.Contrast ?? d.Contrast);
-        Set(post, "vignette", look?.Vignette ?? d.Vignette);
-        Set(post, "smoothing", quality.AntiAliasing ? 1 : 0);
+        Set(final, "tint", new Vector3(tint.R, tint.G, tint.B));
+        Set(final, "saturation", look?.Saturation ?? d.Saturation);
+        Set(final, "contrast", look?.Contrast ?? d.Contrast);
+        Set(final, "vignette", look?.Vignette ?? d.Vignette);
         Rlgl.SetTexture(sceneTarget.Texture.Id);
         FullScreenQuad();
         Raylib.EndShaderMode();
@@ -472,7 +474,7 @@ public sealed partial class SceneRenderer : IDisposable
         if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
         shadow.Dispose();
         // The materials' map arrays belong to Raylib; unloading a material would also unload our shaders twice.
-        foreach (var s in lit.Concat(depth).Append(sky).Append(post).Append(glow))
+        foreach (var s in lit.Concat(depth).Concat(post).Append(sky).Append(glow))
             if (s.Id != 0) Raylib.UnloadShader(s);
     }
 }

@@ -211,17 +211,19 @@ static class Shaders
         }
         """;
 
-    public const string PostFragment = """
+    /// <summary>The final pass, with its edge smoothing and its grade (colour, vignette, glow) each compiled in
+    /// only when asked: a branch on a uniform still costs every pixel on a software renderer.</summary>
+    public static string PostFragment(bool smoothing, bool grading) => Variant(PostFragmentSource, smoothing ? "SMOOTHING" : null, grading ? "GRADING" : null);
+
+    const string PostFragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
-        uniform int grading;      // colour grading, vignette, glow
         uniform vec3 tint;
         uniform float saturation;
         uniform float contrast;
         uniform float vignette;
-        uniform int smoothing;    // edge anti-aliasing
         out vec4 finalColor;
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
@@ -230,36 +232,33 @@ static class Shaders
         {
             vec2 uv = fragTexCoord;
             vec3 c = texture(texture0, uv).rgb;
-            vec3 near;                // the neighbours' average, for the glow
-            if (smoothing == 1)
-            {
-                vec3 n = texture(texture0, uv + vec2(0.0, texel.y)).rgb;
-                vec3 s = texture(texture0, uv - vec2(0.0, texel.y)).rgb;
-                vec3 e = texture(texture0, uv + vec2(texel.x, 0.0)).rgb;
-                vec3 w = texture(texture0, uv - vec2(texel.x, 0.0)).rgb;
-                near = (n + s + e + w) * 0.25;
-                float lc = luma(c), ln = luma(n), ls = luma(s), le = luma(e), lw = luma(w);
-                float range = max(max(max(ln, ls), max(le, lw)), lc) - min(min(min(ln, ls), min(le, lw)), lc);
-                if (range > 0.08)
-                {
-                    // Blend across the edge only, along the stronger gradient.
-                    bool horizontal = abs(ln + ls - 2.0 * lc) >= abs(le + lw - 2.0 * lc);
-                    vec3 across = horizontal ? (n + s) * 0.5 : (e + w) * 0.5;
-                    c = mix(c, across, clamp(range * 2.0, 0.0, 0.5));
-                }
-            }
-            else near = (texture(texture0, uv + texel * vec2(2.5, 1.5)).rgb + texture(texture0, uv - texel * vec2(2.5, 1.5)).rgb) * 0.5;
-            if (grading == 1)
-            {
-                // A cheap glow: bright parts bleed into their neighbours.
-                c += max(near - 0.8, 0.0) * 0.6;
-                float l = luma(c);
-                c = mix(vec3(l), c, saturation);
-                c = (c - 0.5) * contrast + 0.5;
-                c *= tint;
-                vec2 d = uv - 0.5;
-                c *= mix(1.0, smoothstep(0.85, 0.25, length(d * vec2(1.1, 1.0))), vignette);
-            }
+        #if defined(SMOOTHING)
+            vec3 n = texture(texture0, uv + vec2(0.0, texel.y)).rgb;
+            vec3 s = texture(texture0, uv - vec2(0.0, texel.y)).rgb;
+            vec3 e = texture(texture0, uv + vec2(texel.x, 0.0)).rgb;
+            vec3 w = texture(texture0, uv - vec2(texel.x, 0.0)).rgb;
+            float lc = luma(c), ln = luma(n), ls = luma(s), le = luma(e), lw = luma(w);
+            float range = max(max(max(ln, ls), max(le, lw)), lc) - min(min(min(ln, ls), min(le, lw)), lc);
+            // Blend across the edge only, along the stronger gradient; flat areas keep their pixel.
+            bool horizontal = abs(ln + ls - 2.0 * lc) >= abs(le + lw - 2.0 * lc);
+            vec3 across = horizontal ? (n + s) * 0.5 : (e + w) * 0.5;
+            c = range > 0.08 ? mix(c, across, clamp(range * 2.0, 0.0, 0.5)) : c;
+        #endif
+        #if defined(GRADING)
+            // A cheap glow: bright parts bleed into their neighbours.
+        #if defined(SMOOTHING)
+            vec3 near = (n + s + e + w) * 0.25;
+        #else
+            vec3 near = (texture(texture0, uv + texel * vec2(2.5, 1.5)).rgb + texture(texture0, uv - texel * vec2(2.5, 1.5)).rgb) * 0.5;
+        #endif
+            c += max(near - 0.8, 0.0) * 0.6;
+            float l = luma(c);
+            c = mix(vec3(l), c, saturation);
+            c = (c - 0.5) * contrast + 0.5;
+            c *= tint;
+            vec2 d = uv - 0.5;
+            c *= mix(1.0, smoothstep(0.85, 0.25, length(d * vec2(1.1, 1.0))), vignette);
+        #endif
             finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
         }
         """;
