@@ -31,7 +31,7 @@ public sealed class RouteAutopilot : Component
     const float StopShort = 8f, ArriveKmh = 12f;
     // Metres probed ahead for cars, kept to a car's back, and kept short of a stop line; the braking planned on (m/s²),
     // and the firmer braking that still makes a stop line that turns from green.
-    const float Probe = 40f, CarGap = 4f, LineGap = 1.5f, PlannedBrake = 2.5f, FirmBrake = 4f;
+    const float Probe = 40f, CarGap = 4f, LineGap = 1.5f, PlannedBrake = 2f, FirmBrake = 4f;
     // Seconds held by a standing car before the bus deals with it.
     const float BlockedPatience = 8f;
     // Metres before a junction's edge from which the bus yields to a car inside it.
@@ -131,7 +131,7 @@ public sealed class RouteAutopilot : Component
         blocked = 0f;
         v.HandbrakeInput = 0f;
         v.ThrottleInput = speed < allowed - 2f ? 0.5f : 0f;
-        v.BrakeInput = speed > allowed + 1f ? Math.Clamp((speed - allowed) / 10f, 0.3f, 1f) : 0f;
+        v.BrakeInput = speed > allowed + 1f ? Math.Clamp((speed - allowed) / 3f, 0.4f, 1f) : 0f;
         return true;
     }
 
@@ -142,6 +142,8 @@ public sealed class RouteAutopilot : Component
     /// the path; a line the bus was too close to halt at when it turned is driven over, as a driver would.</summary>
     float? LineToHaltAt(float ms)
     {
+        // Without running traffic the lights stand still: a red one would hold the bus for good.
+        if (Traffic() == null) return null;
         for (int i = 0; i < StopLines.Count; i++)
         {
             var line = StopLines[i];
