@@ -6,8 +6,8 @@ namespace Content.Driving;
 
 /// <summary>Drives a vehicle along a path for checks and benchmarks: steers at a point ahead on the path and
 /// holds a cruising speed, as a careful driver would: it keeps its distance from the traffic car ahead in its lane,
-/// halts short of a stop line whose light is not green, and when a standing car that waits for the bus has
-/// held it for long, clears that car from the traffic. Not part of play; tests and the bench add it.</summary>
+/// yields to a car inside a junction before entering it, halts short of a stop line whose light is not green, and
+/// when a standing car that waits for the bus has held it for long, clears that car from the traffic. Not part of play; tests and the bench add it.</summary>
 public sealed class RouteAutopilot : Component
 {
     public VehicleController? Vehicle;
@@ -84,8 +84,8 @@ public sealed class RouteAutopilot : Component
     }
 
     /// <summary>Slows for what is ahead when it allows less than <paramref name="want"/> (km/h): a car in the lane
-    /// or a stop line that is not green. At a standstill the handbrake holds the bus with both pedals up, as the
-    /// automatic gearbox backs up under a held brake. True when it set the pedals.</summary>
+    /// or just in front, a car inside the junction it is about to enter, or a stop line that is not green. At a
+    /// standstill the handbrake holds the bus with both pedals up, as the automatic gearbox backs up under a held brake. True when it set the pedals.</summary>
     bool KeepClear(VehicleController v, Vector3 pos, float speed, float want)
     {
         float dt = GameTime.FixedDeltaTime;
