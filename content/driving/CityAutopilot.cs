@@ -8,7 +8,7 @@ using Platform;
 namespace Content.Driving;
 
 /// <summary>For benchmarks and checks: once the driving scene has released the bus, plays the stored route as a
-/// player would with traffic running: taps board, waits until the driver sits, starts the engine through its
+/// careful player would with traffic running, keeping to the traffic and its lights: taps board, waits until the driver sits, starts the engine through its
 /// button, then drives stop by stop, signalling its turns: pulls up at each stop, opens the door, waits for the
 /// boarders, closes it and drives on, until the results panel opens after the final stop. On a first ride it
 /// also uses each control the tutorial asks for, through the HUD.</summary>
@@ -25,6 +25,7 @@ public sealed class CityAutopilot : Component
 
     Phase phase = Phase.WaitingForRelease;
     RoutePlan? route;
+    List<(Vector3 Centre, float Radius)> junctions = new();
     int stop;
     float waited;
     RouteAutopilot? pilot;
@@ -70,6 +71,7 @@ public sealed class CityAutopilot : Component
                 var plan = CityPlans.For(Math.Clamp(ride.City, 0, 5));
                 route = plan.Routes[RideChoice.ClampRoute(ride.Route, plan.Routes.Count)];
                 signals = new TurnSignals(route.Cues);
+                junctions = plan.Roads.Nodes.Where(n => n.IsJunction).Select(n => (n.Position, n.Clearance)).ToList();
                 tutorial = SceneObject.FindObjectOfType<Instruction>();
                 if (hub.KovCam is { TargetVehicle: null } cam) cam.TargetVehicle = bus;
                 Board();
@@ -167,6 +169,11 @@ public sealed class CityAutopilot : Component
         pilot.Vehicle = bus;
         pilot.Path = PullUp.PathTo(route.Path, bus.Transform.Position, target.Distance, target.Pose.Position);
         legStart = MathF.Min(PullUp.DistanceAlong(route.Path, bus.Transform.Position), target.Distance);
+        // The route's light cues sit at the stop lines; on this leg's path they lie as far in as the leg starts.
+        pilot.StopLines = route.Cues
+            .Where(c => c.Kind == CueKind.TrafficLight && c.Distance > legStart && c.Distance <= target.Distance)
+            .Select(c => new RouteAutopilot.StopLine(c.Distance - legStart, c.Junction, c.SignalGroup)).ToList();
+        pilot.Junctions = junctions.Where(j => pilot.Path.Any(p => Vector3.Distance(p with { Y = 0f }, j.Centre with { Y = 0f }) < j.Radius)).ToList();
         phase = Phase.Driving;
     }
 

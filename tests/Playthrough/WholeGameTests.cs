@@ -37,9 +37,7 @@ public class WholeGameTests : PlaythroughTest
         Assert.Equal((0, 0), (DrivingRide.Current.City, DrivingRide.Current.Route));
         Assert.Equal(BoughtBus, Hub.curentBus);
         Assert.Equal(AirConditionerName, FixtureBus.Shown(Bus.GetComponent<CarCustomValues>()!.AcPosition!)?.Name);
-        // The autopilot keeps no distance from cars and yields at no junction: on the test town's short blocks it
-        // runs into traffic, so the route is driven on empty streets.
-        SceneObject.Find("Traffic")?.SetActive(false);
+        Assert.NotNull(SceneObject.FindObjectOfType<TrafficManager>()); // the route is driven among traffic
         var pilot = DriveTheRouteOnAutopilot();
         Assert.Equal(Route.Stops.Count, pilot.StopsServed);
 
