@@ -55,8 +55,7 @@ public static class CustomisationScreenScene
             // Two frames for the screen to open, then one press every other frame.
             int step = (_frame++ - 2) / 2;
             if (_frame % 2 != 1 || step < 0 || step >= presses.Length) return;
-            if (SceneObject.Find(presses[step])?.GetComponent<Button>() is { } button) button.Activate();
-            else Log.Warning($"customisation picture: no button {presses[step]}");
+            if (!Ui.TryClick(presses[step])) Log.Warning($"customisation picture: no button {presses[step]}");
         }
     }
 
