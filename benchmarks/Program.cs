@@ -45,6 +45,9 @@ public static class Program
             Figure("city_worst_frame_ms", "ms", () => high.Value.WorstMs);
             Figure("city_fps_bare", "fps", () => high.Value.BareFps);
             Figure("city_fps_bare_ratio", "x", () => high.Value.BareFps / high.Value.Fps);
+            // The work a frame costs in processor time over all threads, the software renderer's included: steadier
+            // than the frame rate when the machine is shared.
+            Figure("city_cpu_ms_per_frame", "ms", () => high.Value.CpuMsPerFrame);
             Figure("city_fps_q1", "fps", () => DrivingSceneFigures.Window(1, bare: false, data).Fps);
             Figure("city_fps_q0", "fps", () => DrivingSceneFigures.Window(0, bare: false, data).Fps);
             var menu = new Lazy<MenuFigures.Run>(MenuFigures.Window);

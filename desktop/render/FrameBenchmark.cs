@@ -15,6 +15,9 @@ public sealed class FrameBenchmark(int warmup, int frames, bool bare, int profil
     readonly Stopwatch clock = new();
     int frame;
     double lastEnd;
+    // Processor time of all the process's threads (the software renderer's too) per frame, ours and the yardstick's
+    // apart: it hardly moves when other work shares the machine, where wall-clock figures do.
+    double oursCpuMs, plainCpuMs, lastCpuMs;
     double firstFrameMs = double.NaN;
 
     /// <summary>Whether this frame draws the bare yardstick in place of our renderer.</summary>
@@ -28,9 +31,16 @@ public sealed class FrameBenchmark(int warmup, int frames, bool bare, int profil
         double now = clock.Elapsed.TotalMilliseconds;
         // From the process's start to the first picture of the scene on screen.
         if (frame == 0) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        double cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
         if (frame == warmup - 1) clock.Start();
-        else if (Measuring) (BareThisFrame ? plain : ours).Add(now - lastEnd);
+        else if (Measuring)
+        {
+            bool bareFrame = BareThisFrame;
+            (bareFrame ? plain : ours).Add(now - lastEnd);
+            if (bareFrame) plainCpuMs += cpu - lastCpuMs; else oursCpuMs += cpu - lastCpuMs;
+        }
         lastEnd = clock.Elapsed.TotalMilliseconds;
+        lastCpuMs = cpu;
         frame++;
         FrameProfile.FrameDone();
 
@@ -38,19 +48,19 @@ public sealed class FrameBenchmark(int warmup, int frames, bool bare, int profil
         if (frame == measured && profileFrames > 0) FrameProfile.Start();
         if (frame < measured + profileFrames) return false;
 
-        Console.WriteLine(Line("benchmark", ours, renderer) + string.Create(CultureInfo.InvariantCulture, $" first_frame_ms={firstFrameMs:F0}"));
-        if (bare) Console.WriteLine(Line("benchmark_bare", plain, renderer));
+        Console.WriteLine(Line("benchmark", ours, oursCpuMs, renderer) + string.Create(CultureInfo.InvariantCulture, $" first_frame_ms={firstFrameMs:F0}"));
+        if (bare) Console.WriteLine(Line("benchmark_bare", plain, plainCpuMs, renderer));
         if (profileFrames > 0) Console.WriteLine(FrameProfile.Report());
         return true;
     }
 
-    static string Line(string name, List<double> times, SceneRenderer renderer)
+    static string Line(string name, List<double> times, double cpuMs, SceneRenderer renderer)
     {
         if (times.Count == 0) return name + " frames=0";
         double avg = times.Average();
         var sorted = times.Order().ToArray();
         double median = sorted[sorted.Length / 2];
         return string.Create(CultureInfo.InvariantCulture,
-            $"{name} frames={times.Count} avg_ms={avg:F3} fps={1000.0 / avg:F1} median_ms={median:F3} worst_ms={sorted[^1]:F3} p99_ms={sorted[(int)(sorted.Length * 0.99)]:F3} draw_calls={renderer.DrawCalls} quality={Platform.QualitySettings.Level} size={Raylib_cs.Raylib.GetRenderWidth()}x{Raylib_cs.Raylib.GetRenderHeight()}");
+            $"{name} frames={times.Count} avg_ms={avg:F3} fps={1000.0 / avg:F1} median_ms={median:F3} worst_ms={sorted[^1]:F3} p99_ms={sorted[(int)(sorted.Length * 0.99)]:F3} draw_calls={renderer.DrawCalls} quality={Platform.QualitySettings.Level} size={Raylib_cs.Raylib.GetRenderWidth()}x{Raylib_cs.Raylib.GetRenderHeight()} cpu_ms_per_frame={cpuMs / times.Count:F2}");
     }
 }

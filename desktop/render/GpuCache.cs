@@ -158,7 +158,9 @@ public sealed class GpuCache : IDisposable
             if (use == TextureUse.Surface)
             {
                 RL.Raylib.GenTextureMipmaps(ref g.Texture);
-                RL.Raylib.SetTextureFilter(g.Texture, RL.TextureFilter.Trilinear);
+                // Filtered within the nearest mipmap level: blending two levels doubles a software renderer's texel
+                // reads for a difference nobody sees on our patterned surfaces.
+                RL.Raylib.SetTextureFilter(g.Texture, RL.TextureFilter.Bilinear);
                 RL.Raylib.SetTextureWrap(g.Texture, RL.TextureWrap.Repeat);
             }
             else

@@ -16,6 +16,23 @@ public sealed partial class SceneRenderer
 
     /// <summary>Vertex colour times material colour, faded to nothing where the fog takes over (adding the fog's
     /// colour would brighten the distance).</summary>
+    const string GlowVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPos;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
     const string GlowFragment = """
         #version 330
         in vec3 fragPos;
@@ -35,7 +52,7 @@ public sealed partial class SceneRenderer
 
     unsafe void LoadGlow()
     {
-        glow = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowed: false, skinned: false), GlowFragment);
+        glow = Raylib.LoadShaderFromMemory(GlowVertex, GlowFragment);
         if (!Raylib.IsShaderValid(glow) || glow.Id == Rlgl.GetShaderIdDefault()) Log.Error("the glow shader did not compile; light pools are not drawn");
         glow.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(glow, "instanceTransform");
         glowMaterial = Raylib.LoadMaterialDefault();
@@ -58,7 +75,8 @@ public sealed partial class SceneRenderer
         for (int i = 0; i < glows.Count;)
         {
             var (mat, _, section, _) = glows[i];
-            int n = GatherRun(glows, i);
+            int n = RunLength(glows, i);
+            GatherRun(glows, i, n);
             i += n;
             glowMaterial.Maps[0].Color = Convert.ToRaylib(mat.Color);
             Raylib.DrawMeshInstanced(section, glowMaterial, instances, n);

@@ -10,6 +10,7 @@ namespace Desktop.Render;
 /// full-screen pass (post-processing, edge smoothing, resolution scale).</summary>
 public sealed partial class SceneRenderer : IDisposable
 {
+
     const int CullFront = 0;
     const int CullBack = 1;
     /// <summary>A moving caster no bigger than this (its largest side, metres), such as a person, casts its shadow
@@ -21,10 +22,10 @@ public sealed partial class SceneRenderer : IDisposable
     RL.Shader sky;
     /// <summary>The final pass by [smoothing + 2 × grading].</summary>
     readonly RL.Shader[] post = new RL.Shader[4];
-    /// <summary>The lit surface in eight variants, by [masked + 2 × shadowed + 4 × skinned]: each compiles only the
-    /// work it does.</summary>
-    readonly RL.Shader[] lit = new RL.Shader[8];
-    readonly RL.Material[] litMaterials = new RL.Material[8];
+    /// <summary>The lit surface in sixteen variants, by [masked + 2 × shadowed + 4 × skinned + 8 × smooth]: each
+    /// compiles only the work it does.</summary>
+    readonly RL.Shader[] lit = new RL.Shader[16];
+    readonly RL.Material[] litMaterials = new RL.Material[16];
     /// <summary>The shadow casters' depth pass, plain and skinned.</summary>
     readonly RL.Shader[] depth = new RL.Shader[2];
     readonly RL.Material[] depthMaterials = new RL.Material[2];
@@ -53,8 +54,8 @@ public sealed partial class SceneRenderer : IDisposable
     {
         for (int v = 0; v < lit.Length; v++)
         {
-            bool masked = (v & 1) != 0, shadowed = (v & 2) != 0, skinned = (v & 4) != 0;
-            lit[v] = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowed, skinned), Shaders.LitFragment(masked, shadowed));
+            bool masked = (v & 1) != 0, shadowed = (v & 2) != 0, skinned = (v & 4) != 0, smooth = (v & 8) != 0;
+            lit[v] = Raylib.LoadShaderFromMemory(Shaders.LitVertex(shadowed, skinned, smooth), Shaders.LitFragment(masked, shadowed, smooth));
         }
         for (int v = 0; v < depth.Length; v++)
             depth[v] = Raylib.LoadShaderFromMemory(Shaders.DepthVertex(skinned: v == 1), Shaders.DepthFragment);
@@ -162,7 +163,10 @@ public sealed partial class SceneRenderer : IDisposable
         {
             if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
             sceneTarget = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(sceneTarget.Texture, RL.TextureFilter.Bilinear);
+            // At the window's own size every tap of the final pass lands on a texel's centre: a nearest lookup reads
+            // one texel where a filtered one would weigh four. A scaled picture needs the filter to stretch.
+            bool fullSize = w == screenWidth && h == screenHeight;
+            Raylib.SetTextureFilter(sceneTarget.Texture, fullSize ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
             // Blur taps near the border must not wrap round to the other side.
             Raylib.SetTextureWrap(sceneTarget.Texture, RL.TextureWrap.Clamp);
         }
@@ -400,43 +404,57 @@ public sealed partial class SceneRenderer : IDisposable
         DrawCollected(lit: false, shadows: false);
     }
 
-    /// <summary>Puts the world matrices of the run of equal material and mesh section starting at
-    /// <paramref name="start"/> into <see cref="instances"/>; returns the run's length.</summary>
-    int GatherRun(List<(Platform.Material Material, MeshRenderer Renderer, RL.Mesh Mesh, float Distance)> list, int start)
+    /// <summary>The length of the run of equal material and mesh section starting at <paramref name="start"/>.</summary>
+    static int RunLength(List<(Platform.Material Material, MeshRenderer Renderer, RL.Mesh Mesh, float Distance)> list, int start)
     {
         var (mat, first, section, _) = list[start];
         // A skinned mesh's bones are its own: it draws alone, placed by them.
-        if (first.IsSkinned)
-        {
-            instances[0] = Matrix4x4.Identity;
-            return 1;
-        }
-        int n = 0;
-        while (start + n < list.Count && ReferenceEquals(list[start + n].Material, mat) && list[start + n].Mesh.VaoId == section.VaoId)
-        {
-            if (n == instances.Length) Array.Resize(ref instances, n * 2);
-            instances[n] = Convert.ToRaylib(list[start + n].Renderer.Transform.WorldMatrix);
-            n++;
-        }
+        if (first.IsSkinned) return 1;
+        int n = 1;
+        while (start + n < list.Count && ReferenceEquals(list[start + n].Material, mat) && list[start + n].Mesh.VaoId == section.VaoId) n++;
         return n;
     }
 
-    /// <summary>One instanced call per run of equal mesh section and material.</summary>
+    /// <summary>Puts the world matrices of the run of <paramref name="n"/> sections from <paramref name="start"/>
+    /// into <see cref="instances"/>.</summary>
+    void GatherRun(List<(Platform.Material Material, MeshRenderer Renderer, RL.Mesh Mesh, float Distance)> list, int start, int n)
+    {
+        if (list[start].Renderer.IsSkinned)
+        {
+            instances[0] = Matrix4x4.Identity;
+            return;
+        }
+        if (n > instances.Length) Array.Resize(ref instances, Math.Max(n, instances.Length * 2));
+        for (int k = 0; k < n; k++) instances[k] = Convert.ToRaylib(list[start + k].Renderer.Transform.WorldMatrix);
+    }
+
+    readonly List<(int Start, int Length, float Nearest)> runs = new();
+
+    /// <summary>One instanced call per run of equal mesh section and material. Lit runs go nearest first (each
+    /// run is near to far inside already), so what stands behind the nearest walls fails the depth test before
+    /// it is shaded; on a software renderer every shaded pixel is paid for.</summary>
     unsafe void DrawCollected(bool lit, bool shadows)
     {
-        Platform.Material? current = null;
-        int currentVariant = -1;
+        runs.Clear();
         for (int i = 0; i < draws.Count;)
         {
-            var (mat, renderer, section, _) = draws[i];
-            int n = GatherRun(draws, i);
+            int n = RunLength(draws, i);
+            runs.Add((i, n, draws[i].Distance));
             i += n;
+        }
+        if (lit) runs.Sort(static (a, b) => a.Nearest != b.Nearest ? a.Nearest.CompareTo(b.Nearest) : a.Start.CompareTo(b.Start));
+        Platform.Material? current = null;
+        int currentVariant = -1;
+        foreach (var (start, n, _) in runs)
+        {
+            var (mat, renderer, section, _) = draws[start];
+            GatherRun(draws, start, n);
             bool skinned = renderer.IsSkinned;
             var material = depthMaterials[skinned ? 1 : 0];
             if (lit)
             {
                 bool mask = mat.MaskTexture is not null;
-                int variant = (mask ? 1 : 0) + (shadows ? 2 : 0) + (skinned ? 4 : 0);
+                int variant = (mask ? 1 : 0) + (shadows ? 2 : 0) + (skinned ? 4 : 0) + (mat.Smoothness > 0f ? 8 : 0);
                 material = litMaterials[variant];
                 if (!ReferenceEquals(mat, current) || variant != currentVariant)
                 {

@@ -8,7 +8,8 @@ static class Shaders
     /// The instance matrix has a fixed attribute slot clear of Raylib's (0..7): Raylib points this slot at the
     /// instance buffer inside the mesh's vertex array, and a slot chosen by the linker could land on the colours
     /// or normals of a shader that lacks them.</summary>
-    public static string LitVertex(bool shadowed, bool skinned) => Variant(LitVertexSource, shadowed ? "SHADOWED" : null, skinned ? "SKINNED" : null);
+    public static string LitVertex(bool shadowed, bool skinned, bool smooth) =>
+        Variant(LitVertexSource, shadowed ? "SHADOWED" : null, skinned ? "SKINNED" : null, smooth ? "SMOOTH" : null);
 
     public static string DepthVertex(bool skinned) => Variant(DepthVertexSource, skinned ? "SKINNED" : null);
 
@@ -24,13 +25,18 @@ static class Shaders
         #endif
         """;
 
-    public static string LitFragment(bool masked, bool shadowed) => Variant(LitFragmentSource, masked ? "MASKED" : null, shadowed ? "SHADOWED" : null);
+    public static string LitFragment(bool masked, bool shadowed, bool smooth) =>
+        Variant(LitFragmentSource, masked ? "MASKED" : null, shadowed ? "SHADOWED" : null, smooth ? "SMOOTH" : null);
 
     /// <summary>A program with some of its optional parts switched on: a part left off costs nothing per pixel.</summary>
     static string Variant(string source, params string?[] defines) =>
         source.Replace("#version 330", "#version 330" + string.Concat(defines.Where(d => d is not null).Select(d => "\n#define " + d)))
             .Replace("SKINNING", Skinning);
 
+    /// <summary>The diffuse light, the fog and the shadow-map position are worked out per vertex: our meshes are
+    /// flat-faced, so a face's light is the same at every corner, and each of the three is linear across a face
+    /// (the fog nearly so: it starts far beyond any face's size). A software renderer then interpolates a few
+    /// values per pixel instead of lighting each one. Only smooth surfaces keep a per-pixel highlight.</summary>
     const string LitVertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -41,26 +47,48 @@ static class Shaders
         SKINNING
         uniform mat4 mvp;             // view and projection; the model matrix comes per instance
         uniform mat4 lightVP;
-        out vec3 fragPos;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;          // the way sunlight travels
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform int fogOn;
+        uniform vec2 fogRange;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+        out vec3 fragAmbient;         // surface colour × ambient and sky fill
+        out vec3 fragSun;             // surface colour × direct sun, before the shadow
+        out float fragFog;            // unclamped, so clamping per pixel keeps the fog's edge where it belongs
         #ifdef SHADOWED
-        out vec4 fragLightPos;
+        out vec3 fragShadow;          // shadow-map position, depth already biased
+        #endif
+        #ifdef SMOOTH
+        out vec3 fragNormal;
+        out vec3 fragToEye;
         #endif
         void main()
         {
             mat4 model = MODEL;
             vec4 world = model * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
             // Inverse transpose of rotation × scale without an inverse: divide by the squared axis scales.
             mat3 m = mat3(model);
             vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
+            vec3 n = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
+            vec3 l = normalize(-sunDir);
+            float ndl = max(dot(n, l), 0.0);
+            vec3 tint = colDiffuse.rgb * vertexColor.rgb;
+            // A little sky light from above keeps unlit sides from going flat.
+            fragAmbient = tint * ambient * (0.75 + 0.25 * n.y);
+            fragSun = tint * sunColor * ndl;
+            vec3 toEye = viewPos - world.xyz;
+            fragFog = fogOn == 1 ? (length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001) : 0.0;
         #ifdef SHADOWED
-            fragLightPos = lightVP * world;
+            vec3 p = (lightVP * world).xyz * 0.5 + 0.5;
+            fragShadow = vec3(p.xy, p.z - max(0.0025 * (1.0 - dot(n, l)), 0.0006));
+        #endif
+        #ifdef SMOOTH
+            fragNormal = n;
+            fragToEye = toEye;
         #endif
             gl_Position = mvp * world;
         }
@@ -68,44 +96,30 @@ static class Shaders
 
     const string LitFragmentSource = """
         #version 330
-        in vec3 fragPos;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        in float fragFog;
         #ifdef SHADOWED
-        in vec4 fragLightPos;
+        in vec3 fragShadow;
+        #endif
+        #ifdef SMOOTH
+        in vec3 fragNormal;
+        in vec3 fragToEye;
         #endif
         uniform sampler2D texture0;   // surface colour
         uniform sampler2D texture1;   // dissolve mask
         #ifdef SHADOWED
         uniform sampler2DShadow texture2;   // sun shadow map (depth, compared on lookup)
         #endif
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDir;          // the way sunlight travels
+        uniform vec3 sunDir;
         uniform vec3 sunColor;
-        uniform vec3 ambient;
-        uniform vec3 viewPos;
         uniform vec3 emission;
         uniform float smoothness;
         uniform int maskOn;
         uniform float maskAmount;
-        uniform int fogOn;
-        uniform vec2 fogRange;
         uniform vec3 fogColor;
         out vec4 finalColor;
-
-        float sunVisibility(vec3 n, vec3 l)
-        {
-        #ifndef SHADOWED
-            return 1.0;
-        #else
-            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
-            // The filtered compare blends the four nearest texels' answers: soft edges for one lookup.
-            return texture(texture2, vec3(p.xy, p.z - bias));
-        #endif
-        }
 
         void main()
         {
@@ -113,28 +127,21 @@ static class Shaders
             // Only masked materials may discard: a discard anywhere turns off early depth rejection.
             if (maskOn == 1 && maskAmount < 1.0 && texture(texture1, fragTexCoord).r >= maskAmount) discard;
         #endif
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 base = texture(texture0, fragTexCoord).rgb;
+            float vis = 1.0;
+        #ifdef SHADOWED
+            // Outside the map's square the border reads as lit. The filtered compare blends the four nearest
+            // texels' answers: soft edges for one lookup. Faces turned from the sun need none.
+            if (fragSun != vec3(0.0)) vis = texture(texture2, fragShadow);
+        #endif
+            vec3 color = base * (fragAmbient + fragSun * vis) + emission;
+        #ifdef SMOOTH
             vec3 n = normalize(fragNormal);
             vec3 l = normalize(-sunDir);
-            float ndl = max(dot(n, l), 0.0);
-            float vis = ndl > 0.0 ? sunVisibility(n, l) : 1.0;
-            float spec = 0.0;
-            // Most surfaces are matte: the same branch for a whole draw, so they skip the highlight's work.
-            if (smoothness > 0.0)
-            {
-                vec3 h = normalize(l + normalize(viewPos - fragPos));
-                spec = pow(max(dot(n, h), 0.0), mix(8.0, 160.0, smoothness)) * smoothness * step(0.0, ndl);
-            }
-            // A little sky light from above keeps unlit sides from going flat.
-            float skyFill = 0.75 + 0.25 * n.y;
-            vec3 color = base.rgb * (ambient * skyFill + sunColor * ndl * vis) + sunColor * spec * vis + emission;
-            if (fogOn == 1)
-            {
-                float d = length(viewPos - fragPos);
-                float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
-                color = mix(color, fogColor, f);
-            }
-            finalColor = vec4(color, 1.0);
+            vec3 h = normalize(l + normalize(fragToEye));
+            color += sunColor * pow(max(dot(n, h), 0.0), mix(8.0, 160.0, smoothness)) * smoothness * step(0.0, dot(n, l)) * vis;
+        #endif
+            finalColor = vec4(mix(color, fogColor, clamp(fragFog, 0.0, 1.0)), 1.0);
         }
         """;
 

@@ -172,14 +172,18 @@ sealed class ShadowMap : IDisposable
         return true;
     }
 
-    /// <summary>The lit shader reads the map as a shadow sampler: one filtered lookup compares four texels.</summary>
+    /// <summary>The lit shader reads the map as a shadow sampler: one filtered lookup compares four texels. Beyond
+    /// the map's square the border's far depth reads as lit.</summary>
     static bool CompareOnSample(uint texture)
     {
         Rlgl.EnableTexture(texture);
         bool ok = Gl.TryTexParameter(Gl.Texture2D, Gl.TextureCompareMode, Gl.CompareRefToTexture)
             && Gl.TryTexParameter(Gl.Texture2D, Gl.TextureCompareFunc, Gl.Lequal)
             && Gl.TryTexParameter(Gl.Texture2D, Gl.TextureMinFilter, Gl.Linear)
-            && Gl.TryTexParameter(Gl.Texture2D, Gl.TextureMagFilter, Gl.Linear);
+            && Gl.TryTexParameter(Gl.Texture2D, Gl.TextureMagFilter, Gl.Linear)
+            && Gl.TryTexParameter(Gl.Texture2D, Gl.TextureWrapS, Gl.ClampToBorder)
+            && Gl.TryTexParameter(Gl.Texture2D, Gl.TextureWrapT, Gl.ClampToBorder)
+            && Gl.TryTexParameter(Gl.Texture2D, Gl.TextureBorderColor, 1f, 1f, 1f, 1f);
         Rlgl.DisableTexture();
         return ok;
     }
