@@ -14,6 +14,15 @@ public static class CustomisationCatalog
 
     static Color Rgb(float r, float g, float b) => new(r, g, b);
 
+    /// <summary>Parts in the cab stand inside the body's own shadow: drawing them into the shadow map every frame
+    /// would change nothing.</summary>
+    static List<SceneObject> Indoors(List<SceneObject> parts)
+    {
+        foreach (var part in parts)
+            foreach (var r in part.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.CastShadows = false;
+        return parts;
+    }
+
     static ZQ_Wheels Build()
     {
         var flags = CustomisationTextures.Flags();
@@ -24,15 +33,15 @@ public static class CustomisationCatalog
             Rim = WheelParts.Rims(),
             SafeGuardBack = ExteriorParts.BackGuards(),
             SafeGuardFront = ExteriorParts.FrontGuards(),
-            Cup = CabParts.Cups(),
-            GPS_LCD = CabParts.Navigators(),
+            Cup = Indoors(CabParts.Cups()),
+            GPS_LCD = Indoors(CabParts.Navigators()),
             AC = ExteriorParts.AirConditioners(),
-            Curtain = CabParts.Blinds(CustomisationTextures.Blinds()),
+            Curtain = Indoors(CabParts.Blinds(CustomisationTextures.Blinds())),
             Indicator = ExteriorParts.IndicatorLamps(),
-            FlagInSide = CabParts.DeskFlags(flags),
+            FlagInSide = Indoors(CabParts.DeskFlags(flags)),
             FlagOutSide = ExteriorParts.OutsideFlags(flags),
             NumberPlate = ExteriorParts.NumberPlates(),
-            Steering = CabParts.SteeringWheels(),
+            Steering = Indoors(CabParts.SteeringWheels()),
             BodyColors = new()
             {
                 Rgb(0.85f, 0.1f, 0.08f), Rgb(0.98f, 0.55f, 0.05f), Rgb(0.98f, 0.85f, 0.1f), Rgb(0.2f, 0.65f, 0.2f), Rgb(0.05f, 0.45f, 0.45f),

@@ -198,12 +198,13 @@ public sealed partial class SceneRenderer : IDisposable
         RestoreScreenState(screenWidth, screenHeight);
     }
 
-    static void FullScreenQuad(float z = 0f)
+    /// <param name="bottom">Where the quad's lower edge lies, from -1 (the window's bottom) up.</param>
+    static void FullScreenQuad(float z = 0f, float bottom = -1f)
     {
         Rlgl.Begin((int)RL.DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(-1, -1, z);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(1, -1, z);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(-1, bottom, z);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(1, bottom, z);
         Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(1, 1, z);
         Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(-1, 1, z);
         Rlgl.End();
@@ -250,7 +251,8 @@ public sealed partial class SceneRenderer : IDisposable
         switch (cam.ClearFlags)
         {
             case CameraClearFlags.Sky:
-                Raylib.ClearBackground(Convert.ToRaylib(RenderSettings.SkyHorizonColor));
+                // Well below the horizon the sky is the ground's colour all through: the clear paints that part.
+                Raylib.ClearBackground(Convert.ToRaylib(RenderSettings.SkyGroundColor));
                 break;
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(Convert.ToRaylib(cam.BackgroundColor));
@@ -360,9 +362,35 @@ public sealed partial class SceneRenderer : IDisposable
         Set(sky, "sunDisc", RenderSettings.SunDisc);
         Set(sky, "fogOn", RenderSettings.Fog ? 1 : 0);
         Set(sky, "fogColor", Convert.Rgb(RenderSettings.FogColor));
-        FullScreenQuad(z: 1f);
+        float bottom = SkyBottom(inverse, cam.Transform.Position);
+        if (bottom < 1f) FullScreenQuad(z: 1f, bottom);
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>How far down the screen (-1 the bottom, 1 the top) the sky still differs from the ground's colour:
+    /// below a sixth of the way down from the horizon its gradient has reached it. Screen rows are sampled down the
+    /// left edge, the middle and the right edge, and the quad reaches one sample below the lowest that needs it,
+    /// which holds for a rolled or steep camera too.</summary>
+    public static float SkyBottom(Matrix4x4 inverseViewProjection, Vector3 eye)
+    {
+        const int Rows = 16;
+        // A little above the gradient's end, for the part of a row between two samples.
+        const float Needed = -1f / 6f - 0.05f;
+        float lowest = 2f;
+        for (int row = 0; row <= Rows; row++)
+        {
+            float y = -1f + 2f * row / Rows;
+            for (int column = -1; column <= 1; column++)
+            {
+                var far = Vector4.Transform(new Vector4(column, y, 1f, 1f), inverseViewProjection);
+                var dir = new Vector3(far.X, far.Y, far.Z) / far.W - eye;
+                float length = dir.Length();
+                if (length > 0f && dir.Y / length >= Needed) { lowest = y; break; }
+            }
+            if (lowest < 2f) break;
+        }
+        return lowest > 1f ? 1f : Math.Max(-1f, lowest - 2f / Rows);
     }
 
     /// <summary>Gathers the visible sections of every live renderer, sorted by material so uniforms change rarely.</summary>
