@@ -233,11 +233,14 @@ internal sealed class BodyRecord
         var rot = Transform.Rotation;
         var position = ToJ(Transform.Position + Vector3.Transform(Center, rot));
         var orientation = ToJ(rot);
-        // Either setter refits the body's bounds, drops its contacts and wakes it, so one does when the other
-        // would change nothing: a walker's collider moves every step, and each refit costs a tree update.
+        // Either setter stores its part and then refits the body's bounds, drops its contacts and wakes it; each
+        // refit costs a tree update and a walker's collider moves every step. So a turn that also moves stores the
+        // orientation as it is and lets the position's setter do the one refit for both.
         bool turned = !SameOrientation(Body.Orientation, orientation);
-        if (!turned || !SamePosition(Body.Position, position)) Body.Position = position;
-        if (turned) Body.Orientation = orientation;
+        bool moved = !SamePosition(Body.Position, position);
+        if (turned && moved) Body.Data.Orientation = orientation;
+        if (moved || !turned) Body.Position = position;
+        else Body.Orientation = orientation;
         writtenVersion = Transform.Version;
     }
 

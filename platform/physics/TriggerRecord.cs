@@ -10,6 +10,12 @@ internal sealed class TriggerRecord
 {
     RigidBodyShape? shape;
     Vector3 shapeScale;
+    // The pose and box as of the transform's version: most triggers (stops, chunks, junctions) never move.
+    int posedVersion = -1;
+    JVector posedPosition;
+    JQuaternion posedOrientation;
+    JBoundingBox posedBox;
+    Vector3 posedCenter;
 
     public TriggerRecord(ColliderRecord record) => Record = record;
 
@@ -22,15 +28,34 @@ internal sealed class TriggerRecord
     public RigidBodyShape Shape(out JVector position, out JQuaternion orientation)
     {
         var t = Collider.Transform;
-        var scale = t.LossyScale;
-        if (shape is null || scale != shapeScale)
+        int version = t.Version;
+        if (shape is null || version != posedVersion || Collider.Center != posedCenter)
         {
-            shape = Collider.CreateShape(scale);
-            shapeScale = scale;
+            var scale = t.LossyScale;
+            if (shape is null || scale != shapeScale)
+            {
+                shape = Collider.CreateShape(scale);
+                shapeScale = scale;
+            }
+            posedPosition = ToJ(t.TransformPoint(Collider.Center));
+            posedOrientation = ToJ(t.Rotation);
+            posedCenter = Collider.Center;
+            shape.CalculateBoundingBox(posedOrientation, posedPosition, out posedBox);
+            posedVersion = version;
         }
-        position = ToJ(t.TransformPoint(Collider.Center));
-        orientation = ToJ(t.Rotation);
+        position = posedPosition;
+        orientation = posedOrientation;
         return shape;
+    }
+
+    /// <summary>The world box of <see cref="Shape"/> at its present pose.</summary>
+    public JBoundingBox Box
+    {
+        get
+        {
+            Shape(out _, out _);
+            return posedBox;
+        }
     }
 
     /// <summary>The rigid body this trigger moves with, when it is simulated.</summary>
