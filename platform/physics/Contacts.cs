@@ -359,7 +359,7 @@ internal sealed class Contacts
 
     static void Collect(SceneObject obj, List<Component> list, int wants)
     {
-        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        if ((obj.ContactMask & wants) == 0 || obj.IsDestroyed || !obj.ActiveInHierarchy) return;
         foreach (var c in obj.Components)
             if (c.Created && !c.IsDestroyed && (c.Traits.ContactMask & wants) != 0) list.Add(c);
     }

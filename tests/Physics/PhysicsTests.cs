@@ -198,6 +198,30 @@ public class PhysicsTests : GameTest
     }
 
     [Fact]
+    public void Listeners_added_and_removed_while_a_body_is_inside_hear_from_then_on()
+    {
+        Ground();
+        var crate = Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One, mass: 5);
+        var zone = Box("Zone", new Vector3(0, 1, 0), new Vector3(3, 2, 3), trigger: true);
+        StepSeconds(0.3f);
+
+        // The zone heard nothing so far; a listener added now hears the stays, then the exit.
+        var stay = zone.AddComponent<HearsTriggerStay>();
+        var exit = zone.AddComponent<HearsTriggerExit>();
+        var enter = zone.AddComponent<HearsTriggerEnter>();
+        StepSeconds(0.2f);
+        Assert.True(stay.Heard > 0);
+        // Removing one listener leaves the others hearing.
+        Component.Destroy(stay);
+        StepFrames(1);
+        int stays = stay.Heard;
+        crate.SetActive(false);
+        StepSeconds(0.2f);
+        Assert.Equal(stays, stay.Heard);
+        Assert.Equal((0, 1), (enter.Heard, exit.Heard));
+    }
+
+    [Fact]
     public void A_trigger_under_a_moved_parent_is_found_where_the_parent_took_it()
     {
         Ground();
