@@ -228,6 +228,15 @@ internal sealed class BodyRecord
 
     // ---- Poses ----
 
+    /// <summary>A static whose transform moved since its solver pose was last written.</summary>
+    public bool PoseStale => Transform.Version != writtenVersion;
+
+    /// <summary>Writes a static's moved transform into the solver now.</summary>
+    public void CatchUpPose()
+    {
+        if (IsStatic && PoseStale && Transform.LossyScale == lastScale) PoseFromTransform();
+    }
+
     void PoseFromTransform()
     {
         var rot = Transform.Rotation;
@@ -364,7 +373,7 @@ internal sealed class BodyRecord
                     foreach (var cr in Colliders) world.MarkCollider(cr.Collider);
                     writtenVersion = Transform.Version;
                 }
-                else PoseFromTransform();
+                else if (!world.MayPoseLater(this)) PoseFromTransform();
             }
             return;
         }

@@ -266,6 +266,26 @@ public class PhysicsTests : GameTest
         Assert.Equal(2f, hit.Point.Y, 3);
     }
 
+    [Fact]
+    public void A_small_static_moved_far_from_everything_is_where_its_transform_says_once_a_ray_or_a_body_comes()
+    {
+        var post = Box("Post", new Vector3(0, 0.5f, 0), new Vector3(0.5f, 1, 0.5f));
+        StepFrames(2);
+
+        post.Transform.Position = new Vector3(50, 0.5f, 0);
+        StepFrames(2);
+        Assert.True(Platform.Physics.Raycast(new Vector3(50, 10, 0), -Vector3.UnitY, out var hit, 20f));
+        Assert.Equal("Post", hit.Collider.Name);
+        Assert.False(Platform.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _, 20f));
+
+        // Moved again with no ray near, then a crate dropped onto its new place lands on it.
+        post.Transform.Position = new Vector3(90, 0.5f, 0);
+        StepFrames(2);
+        var crate = Box("Crate", new Vector3(90, 3, 0), Vector3.One, mass: 1);
+        StepSeconds(2);
+        Assert.Equal(1.5f, crate.Transform.Position.Y, 1);
+    }
+
     /// <summary>Drives a kinematic body through MovePosition each fixed step.</summary>
     sealed class BodyDriver : Component
     {
