@@ -57,8 +57,7 @@ internal sealed class Contacts
 
     void UpdateTrigger(TriggerRecord t, List<BodyRecord> moving)
     {
-        var shape = t.Shape(out var pos, out var ori);
-        var box = t.Box;
+        var shape = t.Shape(out var pos, out var ori, out var box);
         var own = t.OwnBody;
         candidates.Clear();
         if (own is null)

@@ -48,16 +48,31 @@ internal sealed class TriggerRecord
         return shape;
     }
 
-    /// <summary>The world box of <see cref="Shape"/> at its present pose.</summary>
-    public JBoundingBox Box
+    /// <summary>The shape with its present pose and world box.</summary>
+    public RigidBodyShape Shape(out JVector position, out JQuaternion orientation, out JBoundingBox box)
+    {
+        var shape = Shape(out position, out orientation);
+        box = posedBox;
+        return shape;
+    }
+
+    /// <summary>The rigid body this trigger moves with, when it is simulated. The search up the tree is kept while
+    /// the tree above stands as it was (a new parent changes the version; a rigid body coming alive above re-makes
+    /// this record) and the body found lives.</summary>
+    public BodyRecord? OwnBody
     {
         get
         {
-            Shape(out _, out _);
-            return posedBox;
+            int version = Collider.Transform.Version;
+            if (version != ownSearchVersion || ownBody is { IsDestroyed: true })
+            {
+                ownBody = Collider.AttachedBody;
+                ownSearchVersion = version;
+            }
+            return ownBody?.Record;
         }
     }
 
-    /// <summary>The rigid body this trigger moves with, when it is simulated.</summary>
-    public BodyRecord? OwnBody => Collider.AttachedBody?.Record;
+    RigidBody? ownBody;
+    int ownSearchVersion = -1;
 }

@@ -251,6 +251,25 @@ public class PhysicsTests : GameTest
     }
 
     [Fact]
+    public void A_trigger_given_to_a_body_stops_reporting_that_body_and_goes_back_when_taken_off()
+    {
+        var cart = Box("Cart", new Vector3(0, 1, 0), Vector3.One, mass: 1);
+        cart.GetComponent<RigidBody>()!.IsKinematic = true;
+        var zone = Box("Zone", new Vector3(0, 1, 0), new Vector3(3, 2, 3), trigger: true);
+        var log = zone.AddComponent<ContactLog>();
+        StepSeconds(0.2f);
+        Assert.Equal(new[] { "trigger enter Cart" }, log.Events.Where(e => !e.Contains("stay")));
+
+        // Carried by the cart, the zone is part of it: a body is never inside its own trigger.
+        zone.Transform.SetParent(cart.Transform, keepWorldPose: true);
+        StepSeconds(0.2f);
+        Assert.Equal(1, log.Count("trigger exit"));
+        zone.Transform.SetParent(null, keepWorldPose: true);
+        StepSeconds(0.2f);
+        Assert.Equal(2, log.Count("trigger enter"));
+    }
+
+    [Fact]
     public void A_static_collider_moved_and_turned_at_once_is_hit_where_it_now_lies()
     {
         // A wall along X, then in one step moved and turned to run along Z.
