@@ -10,17 +10,28 @@ internal sealed class ComponentTraits
     static readonly ConcurrentDictionary<Type, ComponentTraits> cache = new();
 
     public bool Update, FixedUpdate, LateUpdate, Contacts;
+    /// <summary>The contact callbacks overridden, one bit each, in the order of <see cref="ContactCallbacks"/>.</summary>
+    public int ContactMask;
 
-    public static ComponentTraits Of(Type type) => cache.GetOrAdd(type, t => new ComponentTraits
+    internal static readonly string[] ContactCallbacks =
     {
-        Update = Overrides(t, nameof(Component.OnUpdate)),
-        FixedUpdate = Overrides(t, nameof(Component.OnFixedUpdate)),
-        LateUpdate = Overrides(t, nameof(Component.OnLateUpdate)),
-        Contacts = new[]
+        nameof(Component.OnTriggerEnter), nameof(Component.OnTriggerStay), nameof(Component.OnTriggerExit),
+        nameof(Component.OnCollisionEnter), nameof(Component.OnCollisionStay), nameof(Component.OnCollisionExit),
+    };
+
+    public static ComponentTraits Of(Type type) => cache.GetOrAdd(type, t =>
+    {
+        int mask = 0;
+        for (int i = 0; i < ContactCallbacks.Length; i++)
+            if (Overrides(t, ContactCallbacks[i])) mask |= 1 << i;
+        return new ComponentTraits
         {
-            nameof(Component.OnTriggerEnter), nameof(Component.OnTriggerStay), nameof(Component.OnTriggerExit),
-            nameof(Component.OnCollisionEnter), nameof(Component.OnCollisionStay), nameof(Component.OnCollisionExit),
-        }.Any(n => Overrides(t, n)),
+            Update = Overrides(t, nameof(Component.OnUpdate)),
+            FixedUpdate = Overrides(t, nameof(Component.OnFixedUpdate)),
+            LateUpdate = Overrides(t, nameof(Component.OnLateUpdate)),
+            Contacts = mask != 0,
+            ContactMask = mask,
+        };
     });
 
     static bool Overrides(Type t, string name)

@@ -75,6 +75,7 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         component.Attach(this);
         components.Add(component);
+        ContactMask |= component.Traits.ContactMask;
         Engine.ComponentAdded(component);
         return component;
     }
@@ -237,7 +238,16 @@ public sealed class SceneObject : EngineObject
 
     internal void OnHierarchyChanged(bool wasActive) => Engine.ActiveStateChanged(this, wasActive);
 
-    internal void RemoveComponentEntry(Component c) => components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        components.Remove(c);
+        int mask = 0;
+        foreach (var left in components) mask |= left.Traits.ContactMask;
+        ContactMask = mask;
+    }
+
+    /// <summary>Every contact callback that one of its components overrides, so contacts skip objects that hear none.</summary>
+    internal int ContactMask { get; private set; }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

@@ -10,14 +10,18 @@ public sealed class Transform
     Vector3 localScale = Vector3.One;
     Transform? parent;
     Matrix4x4 worldMatrix = Matrix4x4.Identity;
-    bool worldDirty = true;
+    Quaternion worldRotation = Quaternion.Identity;
+    bool worldDirty = true, rotationDirty = true;
+    // This object's own share of Version; an ancestor's change shows through the sum.
+    int ownVersion;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
 
-    /// <summary>Bumped on every change of this pose or an ancestor's; renderers and physics use it to skip work.</summary>
-    public int Version { get; private set; }
+    /// <summary>Grows on every change of this pose or an ancestor's; renderers and physics use it to skip work.
+    /// Summed up the parent chain, so a change costs nothing below an object whose world pose is already stale.</summary>
+    public int Version => parent is null ? ownVersion : ownVersion + parent.Version;
 
     public Transform? Parent => parent;
     public IReadOnlyList<Transform> Children => children;
@@ -83,7 +87,16 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => parent is null ? localRotation : parent.Rotation * localRotation;
+        get
+        {
+            if (parent is null) return localRotation;
+            if (rotationDirty)
+            {
+                worldRotation = parent.Rotation * localRotation;
+                rotationDirty = false;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
@@ -148,9 +161,11 @@ public sealed class Transform
         Vector3 worldScale = LossyScale;
 
         bool wasActive = Owner.ActiveInHierarchy;
+        int oldVersion = Version;
         parent?.children.Remove(this);
         if (parent is null) Owner.Scene?.RemoveRoot(Owner);
         parent = newParent;
+        KeepVersionGrowing(oldVersion);
         if (parent is null) Owner.Scene?.AddRoot(Owner);
         else
         {
@@ -200,16 +215,32 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
+        int oldVersion = Version;
         parent?.children.Remove(this);
         parent = null;
+        KeepVersionGrowing(oldVersion);
     }
+
+    /// <summary>After a change of parent: the sum up the new chain must still exceed every value it had, so a
+    /// reader holding an old version never mistakes the new pose for it.</summary>
+    void KeepVersionGrowing(int oldVersion) => ownVersion = oldVersion + 1 - (parent?.Version ?? 0);
 
     static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     void MarkDirty()
     {
+        ownVersion++;
+        MarkStale();
+    }
+
+    /// <summary>Drops the cached world pose here and below. A stale object's children are stale already (reading
+    /// a child's pose refreshes its parents first), so the walk stops there: a bus moved every step costs one
+    /// walk of its many parts, not one a move.</summary>
+    void MarkStale()
+    {
         worldDirty = true;
-        Version++;
-        foreach (var c in children) c.MarkDirty();
+        rotationDirty = true;
+        foreach (var c in children)
+            if (!c.worldDirty || !c.rotationDirty) c.MarkStale();
     }
 }

@@ -228,16 +228,28 @@ internal sealed class BodyRecord
 
     // ---- Poses ----
 
+    /// <summary>A static whose transform moved since its solver pose was last written.</summary>
+    public bool PoseStale => Transform.Version != writtenVersion;
+
+    /// <summary>Writes a static's moved transform into the solver now.</summary>
+    public void CatchUpPose()
+    {
+        if (IsStatic && PoseStale && Transform.LossyScale == lastScale) PoseFromTransform();
+    }
+
     void PoseFromTransform()
     {
         var rot = Transform.Rotation;
         var position = ToJ(Transform.Position + Vector3.Transform(Center, rot));
         var orientation = ToJ(rot);
-        // Either setter refits the body's bounds, drops its contacts and wakes it, so one does when the other
-        // would change nothing: a walker's collider moves every step, and each refit costs a tree update.
+        // Either setter stores its part and then refits the body's bounds, drops its contacts and wakes it; each
+        // refit costs a tree update and a walker's collider moves every step. So a turn that also moves stores the
+        // orientation as it is and lets the position's setter do the one refit for both.
         bool turned = !SameOrientation(Body.Orientation, orientation);
-        if (!turned || !SamePosition(Body.Position, position)) Body.Position = position;
-        if (turned) Body.Orientation = orientation;
+        bool moved = !SamePosition(Body.Position, position);
+        if (turned && moved) Body.Data.Orientation = orientation;
+        if (moved || !turned) Body.Position = position;
+        else Body.Orientation = orientation;
         writtenVersion = Transform.Version;
     }
 
@@ -361,7 +373,7 @@ internal sealed class BodyRecord
                     foreach (var cr in Colliders) world.MarkCollider(cr.Collider);
                     writtenVersion = Transform.Version;
                 }
-                else PoseFromTransform();
+                else if (!world.MayPoseLater(this)) PoseFromTransform();
             }
             return;
         }

@@ -57,8 +57,7 @@ internal sealed class Contacts
 
     void UpdateTrigger(TriggerRecord t, List<BodyRecord> moving)
     {
-        var shape = t.Shape(out var pos, out var ori);
-        shape.CalculateBoundingBox(ori, pos, out JBoundingBox box);
+        var shape = t.Shape(out var pos, out var ori, out var box);
         var own = t.OwnBody;
         candidates.Clear();
         if (own is null)
@@ -299,8 +298,9 @@ internal sealed class Contacts
     void DispatchTrigger(TriggerEvent e)
     {
         // The trigger's side hears about the other collider; the other side hears about the trigger.
-        foreach (var c in Receivers(e.Trigger)) Call(c, e.Phase, e.Other);
-        foreach (var c in Receivers(e.Other)) Call(c, e.Phase, e.Trigger);
+        int wants = 1 << (int)e.Phase;
+        foreach (var c in Receivers(e.Trigger, wants)) Call(c, e.Phase, e.Other);
+        foreach (var c in Receivers(e.Other, wants)) Call(c, e.Phase, e.Trigger);
     }
 
     static void Call(Component c, Phase phase, Collider other)
@@ -322,8 +322,9 @@ internal sealed class Contacts
         var p = e.Pair;
         var forA = new Collision { Collider = p.ColliderB, ContactPoint = p.Point, ContactNormal = p.NormalTowardsA, RelativeVelocity = p.VelocityOfARelativeToB };
         var forB = new Collision { Collider = p.ColliderA, ContactPoint = p.Point, ContactNormal = -p.NormalTowardsA, RelativeVelocity = -p.VelocityOfARelativeToB };
-        foreach (var c in Receivers(p.ColliderA)) Call(c, e.Phase, forA);
-        foreach (var c in Receivers(p.ColliderB)) Call(c, e.Phase, forB);
+        int wants = 1 << (3 + (int)e.Phase);
+        foreach (var c in Receivers(p.ColliderA, wants)) Call(c, e.Phase, forA);
+        foreach (var c in Receivers(p.ColliderB, wants)) Call(c, e.Phase, forB);
     }
 
     static void Call(Component c, Phase phase, Collision collision)
@@ -343,21 +344,22 @@ internal sealed class Contacts
     /// <summary>Components that hear about a collider's contacts: on its object and on its rigid body's object.
     /// Disabled components hear too (so they can wake themselves); hidden or destroyed objects do not. The list is
     /// a copy (callbacks may add components) in one reused buffer: dispatch never nests, so each use ends before
-    /// the next begins.</summary>
-    List<Component> Receivers(Collider collider)
+    /// the next begins. Only components that override the callback at hand (<paramref name="wants"/>, a bit of
+    /// the traits' contact mask) are listed: a step's many "stay" events mostly reach nobody.</summary>
+    List<Component> Receivers(Collider collider, int wants)
     {
         receivers.Clear();
         if (collider.IsDestroyed) return receivers;
-        Collect(collider.Owner, receivers);
+        Collect(collider.Owner, receivers, wants);
         var rb = collider.AttachedBody;
-        if (rb is not null && !rb.IsDestroyed && rb.Owner != collider.Owner) Collect(rb.Owner, receivers);
+        if (rb is not null && !rb.IsDestroyed && rb.Owner != collider.Owner) Collect(rb.Owner, receivers, wants);
         return receivers;
     }
 
-    static void Collect(SceneObject obj, List<Component> list)
+    static void Collect(SceneObject obj, List<Component> list, int wants)
     {
-        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        if ((obj.ContactMask & wants) == 0 || obj.IsDestroyed || !obj.ActiveInHierarchy) return;
         foreach (var c in obj.Components)
-            if (c.Created && !c.IsDestroyed && c.Traits.Contacts) list.Add(c);
+            if (c.Created && !c.IsDestroyed && (c.Traits.ContactMask & wants) != 0) list.Add(c);
     }
 }

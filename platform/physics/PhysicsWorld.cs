@@ -274,6 +274,7 @@ internal sealed class PhysicsWorld : IEngineSystem
             {
                 Solver.Remove(body.Body);
                 statics.Remove(body);
+                lateStatics.Remove(body);
             }
             else rebuild.Add(body);
         }
@@ -311,13 +312,80 @@ internal sealed class PhysicsWorld : IEngineSystem
         rebuild.Add(carrier);
     }
 
+    // ---- Statics posed late ----
+
+    // A small static that moves (a walker's collider) while far from every moving body can touch nothing, yet each
+    // move costs the solver a tree update: it keeps its old solver pose until a moving body or a ray comes near.
+    const float QuietDistance = 25f;
+    const float SmallStatic = 5f;
+    readonly List<JBoundingBox> movingReach = new();
+    readonly List<BodyRecord> lateStatics = new();
+
+    void ReachOfMovingBodies()
+    {
+        movingReach.Clear();
+        foreach (var m in moving)
+        {
+            foreach (var shape in m.Body.Shapes)
+            {
+                var b = shape.WorldBoundingBox;
+                var margin = new JVector(QuietDistance, QuietDistance, QuietDistance);
+                movingReach.Add(new JBoundingBox(b.Min - margin, b.Max + margin));
+            }
+        }
+    }
+
+    /// <summary>Whether a moved static may wait: small, and far from every moving body both where the solver has it
+    /// and where its transform now is. One that waits is listed, so a ray can bring it up to date.</summary>
+    internal bool MayPoseLater(BodyRecord s)
+    {
+        if (s.Body.Shapes.Count == 0) return false;
+        foreach (var shape in s.Body.Shapes)
+        {
+            var b = shape.WorldBoundingBox;
+            var size = b.Max - b.Min;
+            if (size.X > SmallStatic || size.Y > SmallStatic || size.Z > SmallStatic) return false;
+        }
+        var was = s.Body.Position;
+        var now = ToJ(s.Transform.Position);
+        foreach (var reach in movingReach)
+            if (Inside(reach, was) || Inside(reach, now)) return false;
+        lateStatics.Add(s);
+        return true;
+    }
+
+    static bool Inside(in JBoundingBox box, in JVector p) =>
+        p.X >= box.Min.X && p.X <= box.Max.X && p.Y >= box.Min.Y && p.Y <= box.Max.Y && p.Z >= box.Min.Z && p.Z <= box.Max.Z;
+
+    /// <summary>Brings the waiting statics near a ray's path up to date before it is cast.</summary>
+    void CatchUpNear(Vector3 origin, Vector3 dir, float limit)
+    {
+        if (lateStatics.Count == 0) return;
+        bool all = !(limit < 1000f);
+        for (int i = lateStatics.Count - 1; i >= 0; i--)
+        {
+            var s = lateStatics[i];
+            if (!all && Far(s.Transform.Position) && Far(ToN(s.Body.Position))) continue;
+            s.CatchUpPose();
+            lateStatics.RemoveAt(i);
+        }
+
+        bool Far(Vector3 p)
+        {
+            float t = Math.Clamp(Vector3.Dot(p - origin, dir), 0f, limit);
+            return Vector3.DistanceSquared(origin + dir * t, p) > QuietDistance * QuietDistance;
+        }
+    }
+
     // ---- Stepping ----
 
     public void AfterFixedStep(float dt)
     {
         Flush();
-        foreach (var s in statics) s.BeforeStep(dt);
         foreach (var m in moving) m.BeforeStep(dt);
+        ReachOfMovingBodies();
+        lateStatics.Clear();
+        foreach (var s in statics) s.BeforeStep(dt);
         Flush(); // a static whose scale changed asks for a rebuild
         Solver.Step(dt, multiThread: false);
         foreach (var m in moving) m.AfterStep();
@@ -345,6 +413,7 @@ internal sealed class PhysicsWorld : IEngineSystem
         jointsDirty = false;
         moving.Clear();
         statics.Clear();
+        lateStatics.Clear();
         triggers.Clear();
         byShape.Clear();
         byShapeId.Clear();
@@ -367,6 +436,7 @@ internal sealed class PhysicsWorld : IEngineSystem
         Flush();
         var dir = Vector3.Normalize(direction);
         float limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        CatchUpNear(origin, dir, limit);
         bool found = Solver.DynamicTree.RayCast(ToJ(origin), ToJ(dir), limit,
             proxy => proxy is RigidBodyShape s && byShape.TryGetValue(s, out var cr) && Accept(cr.Collider, layerMask, filter),
             null, out var proxy, out var normal, out float lambda);

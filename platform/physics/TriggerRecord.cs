@@ -10,6 +10,12 @@ internal sealed class TriggerRecord
 {
     RigidBodyShape? shape;
     Vector3 shapeScale;
+    // The pose and box as of the transform's version: most triggers (stops, chunks, junctions) never move.
+    int posedVersion = -1;
+    JVector posedPosition;
+    JQuaternion posedOrientation;
+    JBoundingBox posedBox;
+    Vector3 posedCenter;
 
     public TriggerRecord(ColliderRecord record) => Record = record;
 
@@ -22,17 +28,51 @@ internal sealed class TriggerRecord
     public RigidBodyShape Shape(out JVector position, out JQuaternion orientation)
     {
         var t = Collider.Transform;
-        var scale = t.LossyScale;
-        if (shape is null || scale != shapeScale)
+        int version = t.Version;
+        if (shape is null || version != posedVersion || Collider.Center != posedCenter)
         {
-            shape = Collider.CreateShape(scale);
-            shapeScale = scale;
+            var scale = t.LossyScale;
+            if (shape is null || scale != shapeScale)
+            {
+                shape = Collider.CreateShape(scale);
+                shapeScale = scale;
+            }
+            posedPosition = ToJ(t.TransformPoint(Collider.Center));
+            posedOrientation = ToJ(t.Rotation);
+            posedCenter = Collider.Center;
+            shape.CalculateBoundingBox(posedOrientation, posedPosition, out posedBox);
+            posedVersion = version;
         }
-        position = ToJ(t.TransformPoint(Collider.Center));
-        orientation = ToJ(t.Rotation);
+        position = posedPosition;
+        orientation = posedOrientation;
         return shape;
     }
 
-    /// <summary>The rigid body this trigger moves with, when it is simulated.</summary>
-    public BodyRecord? OwnBody => Collider.AttachedBody?.Record;
+    /// <summary>The shape with its present pose and world box.</summary>
+    public RigidBodyShape Shape(out JVector position, out JQuaternion orientation, out JBoundingBox box)
+    {
+        var shape = Shape(out position, out orientation);
+        box = posedBox;
+        return shape;
+    }
+
+    /// <summary>The rigid body this trigger moves with, when it is simulated. The search up the tree is kept while
+    /// the tree above stands as it was (a new parent changes the version; a rigid body coming alive above re-makes
+    /// this record) and the body found lives.</summary>
+    public BodyRecord? OwnBody
+    {
+        get
+        {
+            int version = Collider.Transform.Version;
+            if (version != ownSearchVersion || ownBody is { IsDestroyed: true })
+            {
+                ownBody = Collider.AttachedBody;
+                ownSearchVersion = version;
+            }
+            return ownBody?.Record;
+        }
+    }
+
+    RigidBody? ownBody;
+    int ownSearchVersion = -1;
 }

@@ -165,6 +165,146 @@ public class PhysicsTests : GameTest
         Assert.Equal(1f, hit.Distance, 3);
     }
 
+    /// <summary>Hears one contact callback only, as most game components do.</summary>
+    sealed class HearsTriggerEnter : Component { public int Heard; protected override void OnTriggerEnter(Collider other) => Heard++; }
+    sealed class HearsTriggerStay : Component { public int Heard; protected override void OnTriggerStay(Collider other) => Heard++; }
+    sealed class HearsTriggerExit : Component { public int Heard; protected override void OnTriggerExit(Collider other) => Heard++; }
+    sealed class HearsCollisionEnter : Component { public int Heard; protected override void OnCollisionEnter(Collision c) => Heard++; }
+    sealed class HearsCollisionStay : Component { public int Heard; protected override void OnCollisionStay(Collision c) => Heard++; }
+    sealed class HearsCollisionExit : Component { public int Heard; protected override void OnCollisionExit(Collision c) => Heard++; }
+
+    [Fact]
+    public void A_component_that_overrides_one_contact_callback_hears_exactly_that_one()
+    {
+        var ground = Ground();
+        var zone = Box("Zone", new Vector3(0, 3, 0), new Vector3(3, 1, 3), trigger: true);
+        var enter = zone.AddComponent<HearsTriggerEnter>();
+        var stay = zone.AddComponent<HearsTriggerStay>();
+        var exit = zone.AddComponent<HearsTriggerExit>();
+        var landed = ground.AddComponent<HearsCollisionEnter>();
+        var resting = ground.AddComponent<HearsCollisionStay>();
+        var left = ground.AddComponent<HearsCollisionExit>();
+        // Falls through the zone and comes to rest on the ground.
+        var crate = Box("Crate", new Vector3(0, 6, 0), Vector3.One, mass: 2);
+        StepSeconds(3);
+        Assert.Equal((1, 1), (enter.Heard, exit.Heard));
+        Assert.InRange(stay.Heard, 1, 40);
+        Assert.Equal((1, 0), (landed.Heard, left.Heard));
+        Assert.True(resting.Heard > 10);
+
+        crate.SetActive(false);
+        StepFrames(3);
+        Assert.Equal(1, left.Heard);
+    }
+
+    [Fact]
+    public void Listeners_added_and_removed_while_a_body_is_inside_hear_from_then_on()
+    {
+        Ground();
+        var crate = Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One, mass: 5);
+        var zone = Box("Zone", new Vector3(0, 1, 0), new Vector3(3, 2, 3), trigger: true);
+        StepSeconds(0.3f);
+
+        // The zone heard nothing so far; a listener added now hears the stays, then the exit.
+        var stay = zone.AddComponent<HearsTriggerStay>();
+        var exit = zone.AddComponent<HearsTriggerExit>();
+        var enter = zone.AddComponent<HearsTriggerEnter>();
+        StepSeconds(0.2f);
+        Assert.True(stay.Heard > 0);
+        // Removing one listener leaves the others hearing.
+        Component.Destroy(stay);
+        StepFrames(1);
+        int stays = stay.Heard;
+        crate.SetActive(false);
+        StepSeconds(0.2f);
+        Assert.Equal(stays, stay.Heard);
+        Assert.Equal((0, 1), (enter.Heard, exit.Heard));
+    }
+
+    [Fact]
+    public void A_trigger_under_a_moved_parent_is_found_where_the_parent_took_it()
+    {
+        Ground();
+        var crate = Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One, mass: 5);
+        var carrier = new SceneObject("Carrier");
+        carrier.Transform.Position = new Vector3(30, 0, 0);
+        var zone = Box("Zone", Vector3.Zero, new Vector3(3, 2, 3), trigger: true);
+        zone.Transform.SetParent(carrier.Transform, keepWorldPose: false);
+        zone.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var log = zone.AddComponent<ContactLog>();
+        StepSeconds(0.5f);
+        Assert.Empty(log.Events);
+
+        // Only the parent moves: the trigger's own pose is untouched.
+        carrier.Transform.Position = Vector3.Zero;
+        StepSeconds(0.2f);
+        Assert.Equal("trigger enter Crate", log.Events.First());
+
+        carrier.Transform.Position = new Vector3(30, 0, 0);
+        StepSeconds(0.2f);
+        Assert.Equal(1, log.Count("trigger exit"));
+
+        // Stretched by the parent alone, the zone reaches the crate again from where it stands.
+        carrier.Transform.LocalScale = new Vector3(30, 1, 1);
+        StepSeconds(0.2f);
+        Assert.Equal(2, log.Count("trigger enter"));
+    }
+
+    [Fact]
+    public void A_trigger_given_to_a_body_stops_reporting_that_body_and_goes_back_when_taken_off()
+    {
+        var cart = Box("Cart", new Vector3(0, 1, 0), Vector3.One, mass: 1);
+        cart.GetComponent<RigidBody>()!.IsKinematic = true;
+        var zone = Box("Zone", new Vector3(0, 1, 0), new Vector3(3, 2, 3), trigger: true);
+        var log = zone.AddComponent<ContactLog>();
+        StepSeconds(0.2f);
+        Assert.Equal(new[] { "trigger enter Cart" }, log.Events.Where(e => !e.Contains("stay")));
+
+        // Carried by the cart, the zone is part of it: a body is never inside its own trigger.
+        zone.Transform.SetParent(cart.Transform, keepWorldPose: true);
+        StepSeconds(0.2f);
+        Assert.Equal(1, log.Count("trigger exit"));
+        zone.Transform.SetParent(null, keepWorldPose: true);
+        StepSeconds(0.2f);
+        Assert.Equal(2, log.Count("trigger enter"));
+    }
+
+    [Fact]
+    public void A_static_collider_moved_and_turned_at_once_is_hit_where_it_now_lies()
+    {
+        // A wall along X, then in one step moved and turned to run along Z.
+        var wall = Box("Wall", new Vector3(0, 1, 0), new Vector3(10, 2, 0.2f));
+        StepFrames(2);
+        Assert.True(Platform.Physics.Raycast(new Vector3(4, 10, 0), -Vector3.UnitY, out _, 20f));
+
+        wall.Transform.SetPositionAndRotation(new Vector3(5, 1, 0), MathUtil.Euler(0, 90, 0));
+        StepFrames(2);
+        Assert.False(Platform.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _, 20f));
+        Assert.True(Platform.Physics.Raycast(new Vector3(5, 10, 4), -Vector3.UnitY, out var hit, 20f));
+        Assert.Equal("Wall", hit.Collider.Name);
+        Assert.Equal(2f, hit.Point.Y, 3);
+    }
+
+    [Fact]
+    public void A_small_static_moved_far_from_everything_is_where_its_transform_says_once_a_ray_or_a_body_comes()
+    {
+        var post = Box("Post", new Vector3(0, 0.5f, 0), new Vector3(0.5f, 1, 0.5f));
+        StepFrames(2);
+
+        post.Transform.Position = new Vector3(50, 0.5f, 0);
+        StepFrames(2);
+        Assert.True(Platform.Physics.Raycast(new Vector3(50, 10, 0), -Vector3.UnitY, out var hit, 20f));
+        Assert.Equal("Post", hit.Collider.Name);
+        Assert.False(Platform.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _, 20f));
+
+        // Moved again with no ray near, then a crate dropped onto its new place lands on it.
+        post.Transform.Position = new Vector3(90, 0.5f, 0);
+        StepFrames(2);
+        var crate = Box("Crate", new Vector3(90, 3, 0), Vector3.One, mass: 1);
+        StepSeconds(2);
+        Assert.Equal(1.5f, crate.Transform.Position.Y, 1);
+    }
+
     /// <summary>Drives a kinematic body through MovePosition each fixed step.</summary>
     sealed class BodyDriver : Component
     {

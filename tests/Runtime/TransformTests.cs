@@ -53,6 +53,42 @@ public class TransformTests : GameTest
     }
 
     [Fact]
+    public void A_grandchild_follows_every_move_above_it_whether_read_between_or_not()
+    {
+        var root = new SceneObject("root");
+        var mid = new SceneObject("mid", root.Transform);
+        mid.Transform.LocalPosition = new Vector3(0, 0, 2);
+        var leaf = new SceneObject("leaf", mid.Transform);
+        leaf.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var seen = new HashSet<int> { leaf.Transform.Version };
+        void Changed()
+        {
+            Assert.True(seen.Add(leaf.Transform.Version), "a change above must give the leaf a new version");
+            Assert.Equal(seen.Max(), leaf.Transform.Version);
+        }
+
+        // Two moves with no read between them, then a turn.
+        root.Transform.Position = new Vector3(10, 0, 0);
+        Changed();
+        root.Transform.Position = new Vector3(20, 0, 0);
+        Changed();
+        Near(new Vector3(21, 0, 2), leaf.Transform.Position);
+        root.Transform.Rotation = MathUtil.Euler(0, 90, 0);
+        Changed();
+        Near(new Vector3(22, 0, -1), leaf.Transform.Position);
+        Assert.True(MathF.Abs(Quaternion.Dot(MathUtil.Euler(0, 90, 0), leaf.Transform.Rotation)) > 0.9999f);
+
+        // A new parent that has never changed: the version still grows, and the pose follows the new parent.
+        var fresh = new SceneObject("fresh");
+        mid.Transform.SetParent(fresh.Transform, keepWorldPose: false);
+        Changed();
+        Near(new Vector3(1, 0, 2), leaf.Transform.Position);
+        Assert.True(MathF.Abs(leaf.Transform.Rotation.W) > 0.9999f);
+        mid.Transform.SetParent(null, keepWorldPose: true);
+        Changed();
+    }
+
+    [Fact]
     public void Negative_scale_mirrors_children()
     {
         var parent = new SceneObject("p");
