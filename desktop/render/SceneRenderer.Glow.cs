@@ -62,14 +62,14 @@ public sealed partial class SceneRenderer
     /// <summary>Where <see cref="Collect"/> puts a section: additive ones wait for <see cref="DrawGlows"/>.</summary>
     List<(Platform.Material, MeshRenderer, RL.Mesh, float)> ListFor(Platform.Material m) => m.Additive ? glows : draws;
 
-    unsafe void DrawGlows(Vector3 camPos)
+    unsafe void DrawGlows(Vector3 camPos, Vector2 fogRange)
     {
         if (glows.Count == 0) return;
         glows.Sort(static (a, b) => a.Material.Id != b.Material.Id ? a.Material.Id.CompareTo(b.Material.Id) : a.Mesh.VaoId.CompareTo(b.Mesh.VaoId));
         Rlgl.DrawRenderBatchActive();
         Set(glow, "viewPos", camPos);
         Set(glow, "fogOn", RenderSettings.Fog ? 1 : 0);
-        Set(glow, "fogRange", new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
+        Set(glow, "fogRange", fogRange);
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(RL.BlendMode.Additive);
         for (int i = 0; i < glows.Count;)

@@ -270,6 +270,7 @@ public sealed partial class SceneRenderer : IDisposable
         Begin3D(view, projection);
         var camPos = cam.Transform.Position;
         bool shadows = shadowsThisFrame && cam.TargetTexture is null;
+        var fogRange = FogRange(cam.EffectiveFarClip);
         foreach (var s in lit)
         {
             Set(s, "sunDir", sunDir);
@@ -277,7 +278,7 @@ public sealed partial class SceneRenderer : IDisposable
             Set(s, "ambient", Convert.Rgb(RenderSettings.AmbientLight));
             Set(s, "viewPos", camPos);
             Set(s, "fogOn", RenderSettings.Fog ? 1 : 0);
-            Set(s, "fogRange", new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
+            Set(s, "fogRange", fogRange);
             Set(s, "fogColor", Convert.Rgb(RenderSettings.FogColor));
             if (shadows)
             {
@@ -287,7 +288,7 @@ public sealed partial class SceneRenderer : IDisposable
 
         Collect(Frustum.FromViewProjection(viewProjection), camPos, cam.EffectiveFarClip, casters: null);
         DrawCollected(lit: true, shadows);
-        DrawGlows(camPos);
+        DrawGlows(camPos, fogRange);
 
         // The sky goes last, at the far plane, so only pixels no surface covered pay for it.
         if (cam.ClearFlags == CameraClearFlags.Sky)
@@ -301,6 +302,15 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>The fog's start and end for a camera that draws as far as <paramref name="drawDistance"/>: a camera
+    /// that stops short of the fog's end (a mirror, a lower quality's draw distance) has its fog end there, so what
+    /// it leaves out fades away instead of vanishing from one frame to the next.</summary>
+    public static Vector2 FogRange(float drawDistance)
+    {
+        float start = RenderSettings.FogStartDistance, end = RenderSettings.FogEndDistance;
+        return drawDistance >= end ? new Vector2(start, end) : new Vector2(Math.Min(start, drawDistance * 0.7f), drawDistance);
     }
 
     /// <summary>The material's texture, or Raylib's one white pixel.</summary>
