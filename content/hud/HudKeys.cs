@@ -29,8 +29,9 @@ public static class HudKeys
         new(Key.R, "R", "repair", _ => DrivingKeys.Press(GameManager.instance?.RepairButton), PadButton.FaceUp),
         new(Key.T, "T", "respawn", _ => DrivingKeys.Press(GameManager.instance?.RespawnButton), PadButton.Select),
         new(Key.Escape, "Esc/P", "pause", _ => TogglePause(), PadButton.Start, Key.P),
-        // Last: opening the door hides the driving controls the keys above press.
-        new(Door, "F", "door", _ => DrivingKeys.Press(GameManager.instance?.PassengerPickAndDropButton)),
+        // Last: opening the door hides the driving controls the keys above press. The pad's A opens it too: the
+        // board button it also presses shows only before the driver is aboard, the door only at a stop.
+        new(Door, "F", "door", _ => DrivingKeys.Press(GameManager.instance?.PassengerPickAndDropButton), PadButton.FaceDown),
     };
 
     /// <summary>The vehicle's own driving controls, which it reads from its input axes (keys and gamepad) and the

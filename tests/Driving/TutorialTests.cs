@@ -278,8 +278,7 @@ public class TutorialTests : DrivingSceneTest
         WaitForStep(TutorialStep.Steer, Instruction.SteerDelay + 1f);
         Push(PadAxis.LeftX, -1f, "move the left stick");
         Assert.Equal(6, Prefs.GetInt(PrefsKeyTable.CurrentBtn));
-        // The pad has no door button: the door is named by its key.
-        Assert.Contains("press F", TutorialHint.For(TutorialStep.Door, InputDevice.Gamepad));
+        Assert.Contains("press A", TutorialHint.For(TutorialStep.Door, InputDevice.Gamepad));
         Assert.Contains("D-pad left or D-pad right", TutorialHint.For(TutorialStep.Indicator, InputDevice.Gamepad));
     }
 

@@ -91,5 +91,15 @@ public class DrivingKeysTests : GameTest
         // The offer goes at the next physics step's fuel check.
         StepFrames(2);
         Assert.False(hub.FuelButton!.ActiveSelf);
+
+        // The pad opens the door at a stop, so a pad player is never stuck there.
+        SceneObject.FindObjectOfType<BusStop>()!.OpenDoorButton();
+        bool picking = hub.Picking;
+        var door = HudKeys.Hint("door");
+        Input.HoldPad(door.Pad!.Value);
+        StepFrames();
+        Input.ReleasePad(door.Pad.Value);
+        StepFrames();
+        Assert.NotEqual(picking, hub.Picking);
     }
 }
