@@ -69,6 +69,10 @@ public static class MainMenuScene
         GarageStage.AddCustomisePreset(customise);
         var garage = GarageStage.AddTo(scene, hub, showcase, root, spot);
         GarageStage.AddMenuPreset(main.Panel);
+        void OpenShop(int page) => MenuWiring.OpenShop(screens, shop, settings, page);
+        ScreenBalances.AddTo(garage.GaragePanel.Transform, bank, UiRect.TopRight, new Vector2(-324, 22), OpenShop);
+        ScreenBalances.AddTo(garage.DriversPanel.Transform, bank, UiRect.TopRight, new Vector2(-324, 22), OpenShop);
+        ScreenBalances.AddTo(customise.Transform, bank, UiRect.TopLeft, new Vector2(24, 22), OpenShop);
         screens.Screens = new List<SceneObject> { main.Panel, profile.Panel, settingsPanel.Panel, map.Panel, shop.Panel, garage.GaragePanel, customise, garage.DriversPanel };
         screens.Popups = new List<SceneObject>(map.Levels.panels) { shop.NotEnoughCoins };
         canvasObj.AddComponent(screens);

@@ -84,7 +84,7 @@ static class MenuWiring
         onOff[1].OnClick += () => set(false);
     }
 
-    static void OpenShop(MenuScreens screens, ShopPanel shop, SettingSctript settings, int page)
+    internal static void OpenShop(MenuScreens screens, ShopPanel shop, SettingSctript settings, int page)
     {
         screens.Open(shop.Panel.Name);
         ShowShopPage(shop, settings, page);

@@ -24,12 +24,16 @@ public class GaragePurchaseTests : GarageTest
         Assert.True(Shown(MenuHub.PurchaseBtnCoin));
         Assert.Equal("45000", MenuHub.purchaseTxtCoin!.Text);
         Assert.Equal("300", MenuHub.purchasetxtDiamond!.Text);
+        // The garage shows the balance being spent, kept up to date like the main menu's.
+        string Balance() => FindObject("GaragePanel" + (balanceKey == "Cash" ? "Cash" : "Diamonds")).Transform.Find("Text")!.Owner.GetComponent<Label>()!.Text;
+        Assert.Equal($"{price - @short}", Balance());
 
         PressButton(button);
 
         if (@short == 0)
         {
             Assert.Equal(0, Stored(balanceKey));
+            Assert.Equal("0", Balance());
             Assert.Equal(1, Stored(OwnershipKey(8)));
             Assert.Equal(0, Stored(PrefsKeyTable.PlayerCarNumber)); // bought, not equipped
             Assert.True(Shown(MenuHub.SelectButton));
