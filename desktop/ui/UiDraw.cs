@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Desktop.Render;
 using Platform;
 using RL = Raylib_cs;
@@ -207,34 +208,18 @@ static class UiDraw
 
     // ---- Text ----
 
-    readonly record struct Line(string Text, float Width);
+    static readonly ConditionalWeakTable<Label, LaidOutText> laidOut = new();
 
-    static List<Line> Layout(RL.Font font, string text, float size, float maxWidth, bool wrap)
+    static LaidOutText LayoutFor(Label label, RL.Font font, float size, float maxWidth)
     {
-        var lines = new List<Line>();
-        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
-        {
-            if (!wrap || maxWidth <= 0)
-            {
-                lines.Add(new Line(paragraph, Measure(font, paragraph, size)));
-                continue;
-            }
-            var words = paragraph.Split(' ');
-            string current = "";
-            foreach (var word in words)
-            {
-                string candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Measure(font, candidate, size) > maxWidth)
-                {
-                    lines.Add(new Line(current, Measure(font, current, size)));
-                    current = word;
-                }
-                else current = candidate;
-            }
-            lines.Add(new Line(current, Measure(font, current, size)));
-        }
-        return lines;
+        var text = laidOut.GetOrCreateValue(label);
+        if (!text.Matches(label.Text, size, maxWidth, label.Wrap, font.Texture.Id)) Relayout(text, label, font, size, maxWidth);
+        return text;
     }
+
+    // Apart, so a frame whose labels are unchanged makes no measuring closure.
+    static void Relayout(LaidOutText text, Label label, RL.Font font, float size, float maxWidth) =>
+        text.Update(label.Text, size, maxWidth, label.Wrap, font.Texture.Id, s => Measure(font, s, size));
 
     static float Measure(RL.Font font, string text, float size) => text.Length == 0 ? 0f : MeasureTextEx(font, text, size, 0f).X;
 
@@ -248,20 +233,23 @@ static class UiDraw
         return (x, y);
     }
 
-    static void DrawLabel(Label label, RectF rect, float k)
+    static unsafe void DrawLabel(Label label, RectF rect, float k)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
         float size = label.FontSize * k;
         if (size < 1f) return;
         var font = UiFonts.For(size);
         var color = ToRaylib(label.Color);
-        var lines = Layout(font, label.Text, size, rect.Width, label.Wrap);
+        var text = LayoutFor(label, font, size, rect.Width);
+        var lines = text.Lines;
         float lh = LineHeight(size);
         float block = lines.Count * lh;
         for (int i = 0; i < lines.Count; i++)
         {
+            if (lines[i].Text.Length == 0) continue;
             var (x, y) = Origin(label.Alignment, rect, lines[i].Width, block);
-            DrawTextEx(font, lines[i].Text, new Vector2(MathF.Round(x), MathF.Round(y + i * lh + (lh - size) * 0.5f)), size, 0f, color);
+            var at = new Vector2(MathF.Round(x), MathF.Round(y + i * lh + (lh - size) * 0.5f));
+            fixed (byte* utf8 = text.Utf8(i)) DrawTextEx(font, (sbyte*)utf8, at, size, 0f, color);
         }
     }
 
