@@ -58,9 +58,9 @@ public static class DrivingSceneFigures
 
     /// <summary>What one window run of the driving scene printed: our frame rate, its median and worst frame, the
     /// bare-Raylib yardstick's frame rate, and the profile lines. Empty figures are NaN.</summary>
-    public sealed record WindowRun(double Fps, double MedianMs, double WorstMs, double BareFps, double CpuMsPerFrame, IReadOnlyList<string> Profile)
+    public sealed record WindowRun(double Fps, double MedianMs, double WorstMs, double BareFps, double CpuMsPerFrame, double FirstFrameMs, IReadOnlyList<string> Profile)
     {
-        public static readonly WindowRun None = new(double.NaN, double.NaN, double.NaN, double.NaN, double.NaN, Array.Empty<string>());
+        public static readonly WindowRun None = new(double.NaN, double.NaN, double.NaN, double.NaN, double.NaN, double.NaN, Array.Empty<string>());
     }
 
     /// <summary>The driving scene at 1280x720 in the window at a quality level, driving its route with both mirrors
@@ -87,7 +87,7 @@ public static class DrivingSceneFigures
         }
         string ours = lines.FirstOrDefault(l => l.StartsWith("benchmark ", StringComparison.Ordinal)) ?? "";
         string plain = lines.FirstOrDefault(l => l.StartsWith("benchmark_bare ", StringComparison.Ordinal)) ?? "";
-        return new WindowRun(Field(ours, "fps"), Field(ours, "median_ms"), Field(ours, "worst_ms"), Field(plain, "fps"), Field(ours, "cpu_ms_per_frame"),
+        return new WindowRun(Field(ours, "fps"), Field(ours, "median_ms"), Field(ours, "worst_ms"), Field(plain, "fps"), Field(ours, "cpu_ms_per_frame"), Field(ours, "first_frame_ms"),
             lines.Where(l => l.StartsWith("profile ", StringComparison.Ordinal)).ToArray());
     }
 

@@ -48,6 +48,8 @@ public static class Program
             // The work a frame costs in processor time over all threads, the software renderer's included: steadier
             // than the frame rate when the machine is shared.
             Figure("city_cpu_ms_per_frame", "ms", () => high.Value.CpuMsPerFrame);
+            // From the process's start (`--scene City`) to the window's first picture of the driving scene.
+            Figure("city_first_frame_ms", "ms", () => high.Value.FirstFrameMs);
             Figure("city_fps_q1", "fps", () => DrivingSceneFigures.Window(1, bare: false, data).Fps);
             Figure("city_fps_q0", "fps", () => DrivingSceneFigures.Window(0, bare: false, data).Fps);
             var menu = new Lazy<MenuFigures.Run>(MenuFigures.Window);
