@@ -19,8 +19,10 @@ public static class TrafficAhead
     {
         (float Gap, float Speed, TrafficCar Car)? best = null;
         float reach = probe + busHalfLength + 10f;
-        foreach (var car in traffic.Cars)
+        var cars = traffic.Cars;
+        for (int c = 0; c < cars.Count; c++)
         {
+            var car = cars[c];
             if (!car.IsActive || Vector3.DistanceSquared(Flat(car.Position), Flat(bus)) > reach * reach) continue;
             float start = before;
             for (int i = segment; i < path.Count - 1 && start - progress < probe + busHalfLength; i++)
@@ -52,10 +54,13 @@ public static class TrafficAhead
         (float Gap, TrafficCar Car)? best = null;
         var fwd = Flat(bus.Forward);
         var right = Flat(bus.Right);
-        foreach (var car in traffic.Cars)
+        var busPosition = bus.Position;
+        var cars = traffic.Cars;
+        for (int i = 0; i < cars.Count; i++)
         {
+            var car = cars[i];
             if (!car.IsActive) continue;
-            var q = Flat(car.Position - bus.Position);
+            var q = Flat(car.Position - busPosition);
             float z = Vector3.Dot(q, fwd), gap = z - busHalfLength - car.HalfLength;
             // The car's half length counts across too: a car side on to the bus is longer that way.
             if (z <= 0f || gap > reach || MathF.Abs(Vector3.Dot(q, right)) > busHalfWidth + car.HalfLength + LaneMargin) continue;
@@ -71,12 +76,14 @@ public static class TrafficAhead
     {
         var centre = Flat(bus.Position);
         var front = centre + Flat(bus.Forward) * busHalfLength;
-        foreach (var (c, r) in junctions)
+        for (int j = 0; j < junctions.Count; j++)
         {
+            var (c, r) = junctions[j];
             float room = Vector3.Distance(front, Flat(c)) - r;
             if (room < 0f || room > reach || Vector3.Distance(centre, Flat(c)) < Vector3.Distance(front, Flat(c))) continue;
-            foreach (var car in traffic.Cars)
-                if (car.IsActive && Vector3.Distance(Flat(car.Position), Flat(c)) < r) return (room, car);
+            var cars = traffic.Cars;
+            for (int i = 0; i < cars.Count; i++)
+                if (cars[i].IsActive && Vector3.Distance(Flat(cars[i].Position), Flat(c)) < r) return (room, cars[i]);
         }
         return null;
     }

@@ -48,6 +48,8 @@ public sealed class TrafficCar
     /// <summary>How long the car may stand in its present wait before it is taken off the roads.</summary>
     internal float WaitLimit = float.PositiveInfinity;
     internal Quaternion Rotation = Quaternion.Identity;
+    /// <summary>The car's heading and its right as they stood when this step's decisions began.</summary>
+    internal Vector3 Forward, Right;
     internal TrafficCar? NextInSeg, PrevInSeg;
 
     public override string ToString() => $"{Object.Name} lane {Lane} conn {Connection} at {S:0.0} m, {Speed:0.0} m/s";

@@ -70,6 +70,8 @@ public sealed class TrafficManager : Component
 
     TrafficNetwork? network;
     Transform? player;
+    // The player's pose as it stood when this step's decisions began.
+    Vector3 playerPosition, playerForward;
     RigidBody? playerBody;
     Segment[] segs = Array.Empty<Segment>();
     int laneCount;
@@ -397,6 +399,19 @@ public sealed class TrafficManager : Component
             if (c.IsActive && (!c.Object.ActiveSelf || c.Object.IsDestroyed)) Release(c);
         }
 
+        // Every car's heading and the player's pose stand still while the cars decide; take them once.
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var c = cars[i];
+            if (!c.IsActive) continue;
+            c.Forward = Vector3.Transform(Vector3.UnitZ, c.Rotation);
+            c.Right = Vector3.Transform(Vector3.UnitX, c.Rotation);
+        }
+        if (player is not null && player.Owner.IsAlive)
+        {
+            playerPosition = player.Position;
+            playerForward = player.Forward;
+        }
         for (int i = 0; i < cars.Count; i++)
             if (cars[i].IsActive) cars[i].Accel = Decide(cars[i], centre);
         for (int i = 0; i < cars.Count; i++)
@@ -541,8 +556,8 @@ public sealed class TrafficManager : Component
     {
         gap = float.PositiveInfinity;
         TrafficCar? best = null;
-        var fwd = Vector3.Transform(Vector3.UnitZ, car.Rotation);
-        var right = Vector3.Transform(Vector3.UnitX, car.Rotation);
+        var fwd = car.Forward;
+        var right = car.Right;
         for (int i = 0; i < cars.Count; i++)
         {
             var o = cars[i];
@@ -553,9 +568,7 @@ public sealed class TrafficManager : Component
             float corridor = car.HalfWidth + o.HalfWidth + 0.2f;
             if (MathF.Abs(Vector3.Dot(q, right)) > corridor) continue;
             // Two cars each in the other's way: the lower-numbered one goes first.
-            var ofwd = Vector3.Transform(Vector3.UnitZ, o.Rotation);
-            var oright = Vector3.Transform(Vector3.UnitX, o.Rotation);
-            if (o.Index > car.Index && Vector3.Dot(-q, ofwd) > 0.5f && MathF.Abs(Vector3.Dot(-q, oright)) <= corridor) continue;
+            if (o.Index > car.Index && Vector3.Dot(-q, o.Forward) > 0.5f && MathF.Abs(Vector3.Dot(-q, o.Right)) <= corridor) continue;
             float g = z - car.HalfLength - o.HalfLength;
             if (g < gap) { gap = g; best = o; }
         }
@@ -600,10 +613,10 @@ public sealed class TrafficManager : Component
     float PlayerGap(TrafficCar car, out float playerSpeed)
     {
         playerSpeed = 0f;
-        var fwd = Vector3.Transform(Vector3.UnitZ, car.Rotation);
-        var right = Vector3.Transform(Vector3.UnitX, car.Rotation);
-        var p = player!.Position;
-        var pf = player.Forward;
+        var fwd = car.Forward;
+        var right = car.Right;
+        var p = playerPosition;
+        var pf = playerForward;
         float corridor = car.HalfWidth + PlayerHalfWidth + 0.3f;
         float best = float.PositiveInfinity;
         for (int i = -2; i <= 2; i++)

@@ -204,7 +204,8 @@ public sealed partial class VehicleController
             if (EngineRpm >= definition.MaxRpm && (RevLimiter || rpmFromWheels >= definition.MaxRpm)) engineTorque = 0f;
         }
         float dirSign = reversing ? -1f : 1f;
-        int driven = AllWheels.Count(w => w.Drive);
+        int driven = 0;
+        foreach (var w in AllWheels) if (w.Drive) driven++;
         float driveTorquePerWheel = driven > 0 ? engineTorque * total * DriveEfficiency * dirSign / driven : 0f;
         float engineBrakePerWheel = 0f;
         if (running && clutchIn && drive < 0.05f && driven > 0)
@@ -212,7 +213,11 @@ public sealed partial class VehicleController
 
         SteerWheels(dt, kmh);
         if (!kinematic) SimulateWheels(dt, driveTorquePerWheel, brakes, hand, engineBrakePerWheel, driven);
-        else foreach (var w in AllWheels) Probe(w);
+        else
+        {
+            var up = Transform.Up;
+            foreach (var w in AllWheels) Probe(w, up, out _);
+        }
 
         // Fuel burns while the engine runs and the vehicle moves.
         float moved = (body.Velocity.Length()) * dt;
@@ -249,8 +254,16 @@ public sealed partial class VehicleController
 
         // Ackermann: the inner wheel turns tighter, about the middle of the rear axles.
         float frontZ = FrontLeftWheel?.LocalAnchor.Z ?? 0f;
-        var rears = AllWheels.Where(w => !w.Steer).ToArray();
-        float rearZ = rears.Length > 0 ? rears.Average(w => w.LocalAnchor.Z) : frontZ - 5f;
+        // Summed in double and divided there, as an average of floats is.
+        double rearSum = 0;
+        int rearCount = 0;
+        foreach (var w in AllWheels)
+        {
+            if (w.Steer) continue;
+            rearSum += w.LocalAnchor.Z;
+            rearCount++;
+        }
+        float rearZ = rearCount > 0 ? (float)(rearSum / rearCount) : frontZ - 5f;
         float wheelbase = MathF.Max(frontZ - rearZ, 0.5f);
         foreach (var w in AllWheels)
         {
@@ -265,11 +278,11 @@ public sealed partial class VehicleController
         }
     }
 
-    /// <summary>Finds the ground under a wheel and its compression; true when it touches.</summary>
-    bool Probe(VehicleWheel w)
+    /// <summary>Finds the ground under a wheel and its compression along the vehicle's <paramref name="up"/>; true
+    /// when it touches. Hands back the wheel's anchor in the world.</summary>
+    bool Probe(VehicleWheel w, Vector3 up, out Vector3 anchor)
     {
-        var up = Transform.Up;
-        var anchor = Transform.TransformPoint(w.LocalAnchor);
+        anchor = Transform.TransformPoint(w.LocalAnchor);
         float reach = w.SuspensionDistance + w.Radius;
         if (Physics.Raycast(anchor, -up, out var hit, reach, filter: ignoreSelf))
         {
@@ -301,7 +314,7 @@ public sealed partial class VehicleController
 
         foreach (var w in AllWheels)
         {
-            if (!Probe(w))
+            if (!Probe(w, up, out var anchor))
             {
                 w.WasGrounded = false;
                 w.AngularVelocity *= 0.99f;
@@ -309,7 +322,6 @@ public sealed partial class VehicleController
                 continue;
             }
             var hit = w.GroundHit;
-            var anchor = Transform.TransformPoint(w.LocalAnchor);
             float travel = w.SuspensionDistance;
             if (!w.WasGrounded) w.PreviousCompression = w.Compression;
             float compressionSpeed = (w.Compression - w.PreviousCompression) / dt;
@@ -432,15 +444,23 @@ public sealed partial class VehicleController
         }
         Pair(FrontLeftWheel, FrontRightWheel);
         Pair(RearLeftWheel, RearRightWheel);
-        var left = ExtraRearWheels.Where(w => !w.IsRightSide).ToArray();
-        var right = ExtraRearWheels.Where(w => w.IsRightSide).ToArray();
-        for (int i = 0; i < Math.Min(left.Length, right.Length); i++) Pair(left[i], right[i]);
+        // Extra rear wheels pair up in order: the n-th on the left with the n-th on the right.
+        var extra = ExtraRearWheels;
+        int li = 0, ri = 0;
+        while (true)
+        {
+            while (li < extra.Length && extra[li].IsRightSide) li++;
+            while (ri < extra.Length && !extra[ri].IsRightSide) ri++;
+            if (li >= extra.Length || ri >= extra.Length) break;
+            Pair(extra[li++], extra[ri++]);
+        }
     }
 
     void Assists(float dt, float mass)
     {
         var rb = body!;
-        int grounded = AllWheels.Count(w => w.IsGrounded);
+        int grounded = 0;
+        foreach (var w in AllWheels) if (w.IsGrounded) grounded++;
         if (grounded < AllWheels.Length / 2) return;
         var up = Transform.Up;
         float forwardSpeed = ForwardSpeed;
