@@ -37,8 +37,7 @@ public sealed record MainMenuPanel
     {
         var t = Group(root, "MainPanel");
         var (profile, avatar, name, company) = ProfileCard(t);
-        var (cashPill, cash) = Balance(t, "CashPill", HudIcons.Coin, Gold, UiRect.TopRight, new Vector2(-324, 22));
-        var (diamondPill, diamonds) = Balance(t, "DiamondPill", MenuIcons.Diamond, new Color(0.5f, 0.86f, 1f), UiRect.TopRight, new Vector2(-144, 22));
+        var (cashPill, cash, diamondPill, diamonds) = Balances(t, "CashPill", "DiamondPill", UiRect.TopRight, new Vector2(-324, 22));
         var settings = RoundButton(t, "SettingsButton", MenuIcons.Gear, UiRect.TopRight, new Vector2(-78, 18), 56, GlassLight);
         var quit = RoundButton(t, "QuitButton", HudIcons.Engine, UiRect.TopRight, new Vector2(-16, 18), 56, new Color(0.55f, 0.16f, 0.16f, 0.9f));
 

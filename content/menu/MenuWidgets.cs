@@ -67,6 +67,19 @@ static class MenuWidgets
         return button;
     }
 
+    /// <summary>The diamonds' colour wherever the menu shows them.</summary>
+    internal static readonly Color DiamondTint = new(0.5f, 0.86f, 1f);
+
+    /// <summary>Both balances side by side: the coins at <paramref name="cashAt"/> from <paramref name="anchor"/>, the
+    /// diamonds 180 to their right.</summary>
+    internal static (Button CashPill, Label Cash, Button DiamondPill, Label Diamonds) Balances(Transform parent, string cashName, string diamondsName,
+        Vector2 anchor, Vector2 cashAt)
+    {
+        var (cashPill, cash) = Balance(parent, cashName, HudIcons.Coin, Gold, anchor, cashAt);
+        var (diamondPill, diamonds) = Balance(parent, diamondsName, MenuIcons.Diamond, DiamondTint, anchor, cashAt + new Vector2(180, 0));
+        return (cashPill, cash, diamondPill, diamonds);
+    }
+
     /// <summary>A balance: an icon and the figure, on a pill that opens the shop.</summary>
     internal static (Button Pill, Label Figure) Balance(Transform parent, string name, Texture2D icon, Color iconColor, Vector2 anchor, Vector2 position)
     {

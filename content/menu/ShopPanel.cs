@@ -32,8 +32,7 @@ public sealed record ShopPanel
     public static ShopPanel Build(Transform root, MenuScreens screens)
     {
         var t = Screen(root, "ShopPanel", "SHOP", screens);
-        var (_, cash) = Balance(t, "ShopCash", HudIcons.Coin, Gold, UiRect.TopRight, new Vector2(-204, 22));
-        var (_, diamonds) = Balance(t, "ShopDiamonds", MenuIcons.Diamond, new Color(0.5f, 0.86f, 1f), UiRect.TopRight, new Vector2(-24, 22));
+        var (_, cash, _, diamonds) = Balances(t, "ShopCash", "ShopDiamonds", UiRect.TopRight, new Vector2(-204, 22));
         var card = Card(t, "ShopCard", UiRect.Center, new Vector2(0, 44), new Vector2(900, 520));
         card.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         var c = card.Transform;
@@ -44,7 +43,7 @@ public sealed record ShopPanel
         };
         var packs = new List<Button>();
         var coins = Page(c, "CoinsPage", CoinPacks, HudIcons.Coin, Gold, "coins", packs, out var coinVideo, $"+{Bank.RewardCoins} coins");
-        var gems = Page(c, "DiamondsPage", DiamondPacks, MenuIcons.Diamond, new Color(0.5f, 0.86f, 1f), "diamonds", packs, out var gemVideo, $"+{Bank.RewardDiamonds} diamonds");
+        var gems = Page(c, "DiamondsPage", DiamondPacks, MenuIcons.Diamond, DiamondTint, "diamonds", packs, out var gemVideo, $"+{Bank.RewardDiamonds} diamonds");
         gems.SetActive(false);
         UiFactory.Label(c, "OfflineLine", "The shop is offline in this version: its packs sell nothing and charge nothing. Sponsor videos pay for real.", 17,
             UiRect.Bottom, new Vector2(0, -40), new Vector2(820, 50), TextAlign.Center, Muted);
