@@ -18,6 +18,8 @@ public sealed class FrameBenchmark(int warmup, int frames, bool bare, int profil
     // Processor time of all the process's threads (the software renderer's too) per frame, ours and the yardstick's
     // apart: it hardly moves when other work shares the machine, where wall-clock figures do.
     double oursCpuMs, plainCpuMs, lastCpuMs;
+    // One handle read each frame, rather than a new one made every frame inside the timed loop.
+    readonly Process self = Process.GetCurrentProcess();
     double firstFrameMs = double.NaN;
 
     /// <summary>Whether this frame draws the bare yardstick in place of our renderer.</summary>
@@ -30,8 +32,8 @@ public sealed class FrameBenchmark(int warmup, int frames, bool bare, int profil
     {
         double now = clock.Elapsed.TotalMilliseconds;
         // From the process's start to the first picture of the scene on screen.
-        if (frame == 0) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        double cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
+        if (frame == 0) firstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        double cpu = self.TotalProcessorTime.TotalMilliseconds;
         if (frame == warmup - 1) clock.Start();
         else if (Measuring)
         {
