@@ -40,13 +40,5 @@ public class CueScenarioTests : DrivingSceneTest
         Assert.Equal(Route.Cues.Count(c => c.Distance > Route.Stops[0].Distance), SceneObject.FindObjectsOfType<TurnLeftRight>().Count);
     }
 
-    void TapPad(PadButton button)
-    {
-        Input.HoldPad(button);
-        StepFrames();
-        Input.ReleasePad(button);
-        StepFrames();
-    }
-
     static float Mod(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
 }

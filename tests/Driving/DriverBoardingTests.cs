@@ -84,10 +84,7 @@ public class DriverBoardingTests : DrivingSceneTest
         Assert.True(Bus.EngineRunning);
         // The gamepad's engine button stops it again.
         var enginePad = HudKeys.Hints.Single(k => k.Action == "engine").Pad!.Value;
-        Input.HoldPad(enginePad);
-        StepFrames();
-        Input.ReleasePad(enginePad);
-        StepFrames();
+        TapPad(enginePad);
         Assert.False(Hub.isEngineRunning || Bus.EngineRunning);
         Assert.False(Hub.ControlButton.ActiveSelf);
     }

@@ -244,13 +244,6 @@ public class TutorialTests : DrivingSceneTest
     public void A_gamepad_player_is_named_the_pad_controls_and_ends_each_step_with_them()
     {
         StartFirstRide();
-        void Press(PadButton b)
-        {
-            Input.HoldPad(b);
-            StepFrames();
-            Input.ReleasePad(b);
-            StepFrames();
-        }
         void Push(PadAxis axis, float value, string named)
         {
             Assert.Contains(named, HintText);
@@ -260,15 +253,15 @@ public class TutorialTests : DrivingSceneTest
             StepFrames();
         }
         // Any pad button makes the pad the device in use; the shoulder button only zooms the map.
-        Press(PadButton.LeftShoulder);
+        TapPad(PadButton.LeftShoulder);
         Assert.Equal(InputDevice.Gamepad, Input.LastDevice);
 
         WaitForStep(TutorialStep.Board, Instruction.FirstStepDelay + 1f);
         Assert.Contains("press A", HintText);
-        Press(HudKeys.Hint("board").Pad!.Value);
+        TapPad(HudKeys.Hint("board").Pad!.Value);
         WaitForStep(TutorialStep.Engine, Instruction.EngineDelay + 10f);
         Assert.Contains("press B", HintText);
-        Press(HudKeys.Hint("engine").Pad!.Value);
+        TapPad(HudKeys.Hint("engine").Pad!.Value);
         WaitForStep(TutorialStep.Accelerate, Instruction.AcceleratorDelay + 1f);
         Push(PadAxis.RightTrigger, 1f, "hold RT");
         WaitForStep(TutorialStep.Brake, Instruction.BrakeDelay + 1f);

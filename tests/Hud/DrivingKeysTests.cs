@@ -83,10 +83,7 @@ public class DrivingKeysTests : GameTest
         bus.FuelTank = 0.5f;
         StepFrames();
         var refuel = HudKeys.Hints.Single(k => k.Action == "refuel");
-        Input.HoldPad(refuel.Pad!.Value);
-        StepFrames();
-        Input.ReleasePad(refuel.Pad.Value);
-        StepFrames();
+        TapPad(refuel.Pad!.Value);
         Assert.Equal(GameManager.RefuelLitres, bus.FuelTank);
         // The offer goes at the next physics step's fuel check.
         StepFrames(2);
@@ -95,11 +92,7 @@ public class DrivingKeysTests : GameTest
         // The pad opens the door at a stop, so a pad player is never stuck there.
         SceneObject.FindObjectOfType<BusStop>()!.OpenDoorButton();
         bool picking = hub.Picking;
-        var door = HudKeys.Hint("door");
-        Input.HoldPad(door.Pad!.Value);
-        StepFrames();
-        Input.ReleasePad(door.Pad.Value);
-        StepFrames();
+        TapPad(HudKeys.Hint("door").Pad!.Value);
         Assert.NotEqual(picking, hub.Picking);
     }
 }

@@ -56,6 +56,15 @@ public abstract class GameTest : IDisposable
         StepFrames();
     }
 
+    /// <summary>Presses a gamepad button for one frame and lets it go the next.</summary>
+    protected void TapPad(PadButton button)
+    {
+        Input.HoldPad(button);
+        StepFrames();
+        Input.ReleasePad(button);
+        StepFrames();
+    }
+
     protected static SceneObject FindObject(string name) =>
         SceneObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object named '{name}'");
 

@@ -203,27 +203,20 @@ public class CustomisationScreenTests : DrivingSceneTest
     public void A_pad_alone_picks_an_item_and_buys_it()
     {
         OpenScreen(cash: 5000);
-        void Pad(PadButton b)
-        {
-            Input.HoldPad(b);
-            StepFrames();
-            Input.ReleasePad(b);
-            StepFrames();
-        }
         void PadTo(PadButton b, string name)
         {
-            for (int i = 0; i < 30 && UiFocus.Selected?.Name != name; i++) Pad(b);
+            for (int i = 0; i < 30 && UiFocus.Selected?.Name != name; i++) TapPad(b);
             Assert.Equal(name, UiFocus.Selected?.Name);
         }
 
-        Pad(PadButton.DpadDown);
+        TapPad(PadButton.DpadDown);
         PadTo(PadButton.DpadRight, "NumberPlateTab");
         PadTo(PadButton.DpadDown, "TyreItem3");
         PadTo(PadButton.DpadLeft, "TyreItem1");
-        Pad(PadButton.FaceDown);
+        TapPad(PadButton.FaceDown);
         Assert.Equal(1, Custom.tyreIndex);
         PadTo(PadButton.DpadDown, "TyreBuyButton");
-        Pad(PadButton.FaceDown);
+        TapPad(PadButton.FaceDown);
 
         Assert.Equal(5000 - Custom.wheelPrice, Cash);
         Assert.Equal(1, Saved.selectedWheel);

@@ -92,11 +92,11 @@ public class MenuToDriveTests : MenuSceneTest
         Assert.Equal("MainPanel", Screens.Current!.Name);
 
         UiFocus.Select(FindObject("ShopButton").GetComponent<Button>(), fromNavigation: true);
-        Pad(PadButton.FaceDown);
+        TapPad(PadButton.FaceDown);
         Assert.Equal("ShopPanel", Screens.Current!.Name);
-        Pad(PadButton.DpadRight);
+        TapPad(PadButton.DpadRight);
         Assert.True(UiFocus.Selected!.Transform.IsChildOf(Screens.Current.Transform));
-        Pad(PadButton.FaceRight);
+        TapPad(PadButton.FaceRight);
         Assert.Equal("MainPanel", Screens.Current!.Name);
     }
 
@@ -124,14 +124,5 @@ public class MenuToDriveTests : MenuSceneTest
         TapKey(Key.Escape);
         Assert.Equal("MainPanel", Screens.Current!.Name);
         Assert.Equal("KIM", LabelOf("PlayerName").Text);
-    }
-
-    void Pad(PadButton button)
-    {
-        Input.Next.PadConnected = true;
-        Input.Next.PadButtonsDown.Add(button);
-        StepFrames();
-        Input.Next.PadButtonsDown.Remove(button);
-        StepFrames();
     }
 }

@@ -188,34 +188,26 @@ public class TuningPanelTests : DrivingSceneTest
     {
         OpenPanel();
         var bus = Shown;
-        void Pad(PadButton b)
-        {
-            Input.HoldPad(b);
-            StepFrames();
-            Input.ReleasePad(b);
-            StepFrames();
-        }
-
         void PadTo(PadButton b, string name)
         {
-            for (int i = 0; i < 20 && UiFocus.Selected?.Name != name; i++) Pad(b);
+            for (int i = 0; i < 20 && UiFocus.Selected?.Name != name; i++) TapPad(b);
             Assert.Equal(name, UiFocus.Selected?.Name);
         }
 
-        Pad(PadButton.DpadDown);                      // enters the interface
+        TapPad(PadButton.DpadDown);                   // enters the interface
         PadTo(PadButton.DpadDown, "BuyCamberButton");
         PadTo(PadButton.DpadUp, "FrontCamberSlider");
-        Pad(PadButton.DpadRight);
+        TapPad(PadButton.DpadRight);
         Assert.Equal(1.6f, bus.FrontLeftWheel!.Camber, 3); // a tenth of the -8..8 range
 
         PadTo(PadButton.DpadUp, "AssistsTab");
         PadTo(PadButton.DpadLeft, "ConfigurationTab");
-        Pad(PadButton.FaceDown);
+        TapPad(PadButton.FaceDown);
         Assert.True(FindObject("ConfigurationMenu").ActiveInHierarchy);
         PadTo(PadButton.DpadDown, "DrivetrainDropdown");
-        Pad(PadButton.FaceDown);
-        Pad(PadButton.DpadDown);
-        Pad(PadButton.FaceDown);
+        TapPad(PadButton.FaceDown);
+        TapPad(PadButton.DpadDown);
+        TapPad(PadButton.FaceDown);
         Assert.Equal(DrivetrainMode.AllWheelDrive, bus.Drivetrain);
     }
 

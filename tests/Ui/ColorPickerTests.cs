@@ -51,22 +51,22 @@ public class ColorPickerTests : UiTestBase
         Assert.True(picker.IsPicking);
         Assert.Equal(ColorPicker.PickingCursorSize, picker.Cursor!.Size.X);
         PressKey(Key.Right);
-        PressPad(PadButton.DpadUp);
+        TapPad(PadButton.DpadUp);
         Assert.Equal((0.5f + ColorPicker.HueStep, 0.6f), (picker.Hue, picker.Saturation), new Near());
-        PressPad(PadButton.FaceRight);
+        TapPad(PadButton.FaceRight);
         Assert.False(picker.IsPicking);
         Assert.Equal(ColorPicker.CursorSize, picker.Cursor.Size.X);
         Assert.Same(picker, UiFocus.Selected);
 
         // The brightness slider sits below the field; halving it halves every channel.
         var before = picker.Color;
-        PressPad(PadButton.DpadDown);
+        TapPad(PadButton.DpadDown);
         Assert.Same(picker.ValueSlider, UiFocus.Selected);
         picker.ValueSlider!.Value = 0.5f;
         Assert.Equal(before.R * 0.5f, picker.Color.R, 3);
         Assert.Equal(picker.Color, seen[^1]);
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f), picker.Field!.Color);
-        PressPad(PadButton.DpadDown);
+        TapPad(PadButton.DpadDown);
         Assert.Same(below, UiFocus.Selected);
     }
 

@@ -26,10 +26,10 @@ public class ScrollGridTests : UiTestBase
         PressKey(Key.Right);
         PressKey(Key.Down);
         Assert.Equal("Paint4", UiFocus.Selected!.Name);
-        PressPad(PadButton.DpadDown);
+        TapPad(PadButton.DpadDown);
         Assert.Equal("Paint7", UiFocus.Selected!.Name);
         Assert.Equal(40f, grid.ContentOffset.Y, 1);   // row 3 ends at 240 in a 200 window
-        PressPad(PadButton.DpadDown);
+        TapPad(PadButton.DpadDown);
         Assert.Equal("Paint9", UiFocus.Selected!.Name);
         Assert.Equal(120f, grid.ContentOffset.Y, 1);
 

@@ -39,14 +39,6 @@ public abstract class UiTestBase : GameTest
 
     protected void PointerClick(string objectName) => PointerClick(Platform.Ui.ScreenPointOf(objectName));
 
-    protected void PressPad(PadButton button)
-    {
-        Input.HoldPad(button);
-        StepFrames();
-        Input.ReleasePad(button);
-        StepFrames();
-    }
-
     protected void PressKey(Key key)
     {
         Input.Hold(key);

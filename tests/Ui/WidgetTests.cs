@@ -89,36 +89,36 @@ public class WidgetTests : UiTestBase
         StepFrames();
 
         // The pad reaches the field and edits it at once; letters stay out.
-        PressPad(PadButton.DpadDown);
+        TapPad(PadButton.DpadDown);
         Assert.True(speed.IsEditing);
         Input.Type("1a2,5");
         StepFrames();
         Assert.Equal("12,5", speed.Text);
-        PressPad(PadButton.FaceDown);
+        TapPad(PadButton.FaceDown);
         Assert.False(speed.IsEditing);
         Assert.Equal(new[] { "12,5" }, ended);
 
         // Left and right step its number (thousands commas read as such) and end the edit with it.
         speed.SetTextWithoutNotify("1,000");
-        PressPad(PadButton.DpadRight);
+        TapPad(PadButton.DpadRight);
         PressKey(Key.Left);
         PressKey(Key.Left);
         Assert.Equal("990", speed.Text);
         Assert.Equal(new[] { "12,5", "1010", "1000", "990" }, ended);
         speed.SetTextWithoutNotify("fast");
-        PressPad(PadButton.DpadRight);
+        TapPad(PadButton.DpadRight);
         Assert.Equal("10", speed.Text);
 
         // Down leaves it for the next field, whose edit B cancels.
-        PressPad(PadButton.DpadDown);
+        TapPad(PadButton.DpadDown);
         Assert.Same(name, UiFocus.Selected);
         Assert.True(name.IsEditing);
         Input.Type("Zoë");
         StepFrames();
-        PressPad(PadButton.FaceRight);
+        TapPad(PadButton.FaceRight);
         Assert.Equal("", name.Text);
         Assert.False(name.IsEditing);
-        PressPad(PadButton.DpadUp);
+        TapPad(PadButton.DpadUp);
         Assert.Same(speed, UiFocus.Selected);
     }
 
